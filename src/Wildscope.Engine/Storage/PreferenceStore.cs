@@ -1,0 +1,140 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+
+namespace Wildscope.Engine.Storage;
+
+/// <summary>
+/// The preference store: integer and string values under string keys. A missing key reads the
+/// default the caller gives. Every change is written at once (whole file, temporary file and
+/// rename), so a value set before a crash survives it. The file is readable JSON:
+/// <c>{"ints":{"CurrentLevel":3},"strings":{"optSteering":"Touch"}}</c>.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly EngineLog? _log;
+
+    /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
+    public PreferenceStore(string? folder, EngineLog? log)
+    {
+        _log = log;
+        Path = folder is null ? null : System.IO.Path.Combine(folder, FileName);
+        Load();
+    }
+
+    /// <summary>The file behind the store, or null for a store in memory only.</summary>
+    public string? Path { get; }
+
+    /// <summary>Counts writes that failed, for tests; the game carries on with the values in memory.</summary>
+    public int FailedWrites { get; private set; }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out int old) && old == value)
+            return;
+        _ints[key] = value;
+        Save();
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+            return;
+        _strings[key] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        bool removed = _ints.Remove(key) | _strings.Remove(key);
+        if (removed)
+            Save();
+    }
+
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        Save();
+    }
+
+    private void Load()
+    {
+        if (Path is null || !File.Exists(Path))
+            return;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(Path);
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException("the file is not a JSON object");
+            if (root.TryGetProperty("ints", out var ints))
+            {
+                foreach (var p in ints.EnumerateObject())
+                    _ints[p.Name] = p.Value.GetInt32();
+            }
+            if (root.TryGetProperty("strings", out var strings))
+            {
+                foreach (var p in strings.EnumerateObject())
+                    _strings[p.Name] = p.Value.GetString() ?? string.Empty;
+            }
+        }
+        catch (Exception error) when (error is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            string? aside = AtomicFile.SetAside(Path);
+            _log?.Write($"preferences could not be read ({error.Message}); set aside as {aside ?? "(could not move it)"}, starting empty");
+        }
+    }
+
+    private void Save()
+    {
+        if (Path is null)
+            return;
+        try
+        {
+            AtomicFile.Write(Path, WriteJson);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            FailedWrites++;
+            _log?.Write($"preferences could not be saved: {error.Message}");
+        }
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var pair in Sorted(_ints))
+            writer.WriteNumber(pair.Key, pair.Value);
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var pair in Sorted(_strings))
+            writer.WriteString(pair.Key, pair.Value);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    // Sorted keys keep the file stable between writes, so a player can diff it.
+    private static List<KeyValuePair<string, T>> Sorted<T>(Dictionary<string, T> values)
+    {
+        var list = new List<KeyValuePair<string, T>>(values);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+}

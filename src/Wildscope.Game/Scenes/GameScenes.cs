@@ -1,0 +1,14 @@
+using Wildscope.Engine;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>The build list: every scene of the game, by index and by its names.</summary>
+public static class GameScenes
+{
+    public static SceneBuildList CreateBuildList()
+    {
+        var list = new SceneBuildList();
+        list.Add(PlaceholderStartScene.Build, "Start");
+        return list;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wildscope.Kits;
+
+/// <summary>Marks the kits assembly; the kits live in its folders.</summary>
+internal static class KitsAssembly
+{
+}

@@ -1,0 +1,91 @@
+using System.Collections.Generic;
+using Xunit;
+
+namespace Wildscope.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void A_scene_creates_every_object_before_any_first_frame_and_then_runs_the_frame_order()
+    {
+        var journal = new List<string>();
+        var engine = TestWorld.Create(e =>
+        {
+            var a = e.CreateObject("A");
+            a.Add(new Recorder { Journal = journal, Label = "a" });
+            var b = e.CreateObject("B", a);
+            b.Add(new Recorder { Journal = journal, Label = "b" });
+            var hidden = e.CreateObject("Hidden");
+            hidden.SetActive(false);
+            hidden.Add(new Recorder { Journal = journal, Label = "h" });
+        });
+
+        Assert.Equal(new[] { "a.created", "a.active", "b.created", "b.active" }, journal);
+        journal.Clear();
+        engine.Tick();
+        Assert.Equal(new[] { "a.first", "b.first", "a.frame", "b.frame", "a.late", "b.late", "a.gui", "b.gui" }, journal);
+
+        journal.Clear();
+        engine.FindByName("Hidden", includeInactive: true)!.SetActive(true);
+        Assert.Equal(new[] { "h.created", "h.active" }, journal);
+        journal.Clear();
+        engine.Tick();
+        Assert.Equal("h.first", journal[0]);
+    }
+
+    [Fact]
+    public void A_created_step_sees_fields_and_objects_set_later_in_the_same_scene()
+    {
+        SceneObject? seen = null;
+        var engine = TestWorld.Create(e =>
+        {
+            var probe = e.CreateObject("Probe");
+            probe.Add(new LookupOnCreate { Found = o => seen = o });
+            e.CreateObject("Late").Tag = "Player";
+        });
+        Assert.NotNull(seen);
+        Assert.Equal("Late", seen!.Name);
+        Assert.NotNull(engine);
+    }
+
+    [Fact]
+    public void A_component_added_during_a_frame_gets_its_first_frame_in_the_next_one()
+    {
+        var journal = new List<string>();
+        var engine = TestWorld.Create(e => e.CreateObject("Root"));
+        engine.Tick();
+        engine.FindByName("Root")!.Add(new Recorder { Journal = journal, Label = "r" });
+        Assert.Equal(new[] { "r.created", "r.active" }, journal);
+        journal.Clear();
+        engine.Tick();
+        Assert.Equal(new[] { "r.first", "r.frame", "r.late", "r.gui" }, journal);
+    }
+
+    [Fact]
+    public void Hiding_a_parent_stops_its_children_and_showing_it_resumes_without_a_second_created_step()
+    {
+        var journal = new List<string>();
+        var engine = TestWorld.Create(e =>
+        {
+            var parent = e.CreateObject("Parent");
+            e.CreateObject("Child", parent).Add(new Recorder { Journal = journal, Label = "c" });
+        });
+        engine.Tick();
+        var parentObj = engine.FindByName("Parent")!;
+        journal.Clear();
+        parentObj.SetActive(false);
+        engine.Tick();
+        Assert.Equal(new[] { "c.inactive" }, journal);
+        journal.Clear();
+        parentObj.SetActive(true);
+        engine.Tick();
+        Assert.Equal(new[] { "c.active", "c.frame", "c.late", "c.gui" }, journal);
+    }
+
+    private sealed class LookupOnCreate : ScriptComponent
+    {
+        public System.Action<SceneObject?> Found = _ => { };
+
+        protected internal override void OnCreated() => Found(Engine.FindWithTag("Player"));
+    }
+}
