@@ -46,6 +46,11 @@ public static class CommandLine
                         return null;
                     options.Scene = scene;
                     break;
+                case "--script":
+                    if (!TakeValue(args, ref i, flag, out var script, out error))
+                        return null;
+                    options.ScriptPath = script;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, flag, out var shot, out error))
                         return null;
@@ -122,6 +127,7 @@ public static class CommandLine
         text.AppendLine("  --frames N          quit after N engine frames (1/60 s each)");
         text.AppendLine("  --screenshot PATH   save a PNG of the last frame to PATH when the game ends");
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
+        text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
         text.Append("  --help              show this text");
         return text.ToString();

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
@@ -15,8 +17,22 @@ internal static class GameHost
         var first = ResolveScene(buildList, options.Scene);
         if (first is null)
         {
-            Console.Error.WriteLine($"no scene named '{options.Scene}'; scenes: {SceneNames(buildList)}");
+            Console.Error.WriteLine($"wildscope: no scene named '{options.Scene}'; scenes: {SceneNames(buildList)}");
             return CommandLine.UsageExitCode;
+        }
+
+        List<ScriptStep>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath, options.Headless);
+            }
+            catch (ScriptError error)
+            {
+                Console.Error.WriteLine($"wildscope: {error.Message}");
+                return error.ExitCode;
+            }
         }
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
@@ -30,15 +46,34 @@ internal static class GameHost
         });
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
 
-        return options.Headless ? RunHeadless(engine, first, options) : WindowLoop.Run(engine, first, options);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(engine, first, options, script)
+                : WindowLoop.Run(engine, first, options, script);
+        }
+        catch (ScriptError error)
+        {
+            Console.Error.WriteLine($"wildscope: script {error.Message}");
+            return error.ExitCode;
+        }
     }
 
-    private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options)
+    private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
         engine.Scenes.LoadNow(first.Index);
+        var runner = script is null ? null : new ScriptRunner(script, screenshot: null);
         long last = options.Frames ?? long.MaxValue;
         while (engine.Time.FrameCount < last && !engine.App.QuitRequested)
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame(engine);
+                if (runner.Finished)
+                    break;
+            }
             engine.Tick();
+        }
         return 0;
     }
 
@@ -51,7 +86,7 @@ internal static class GameHost
 
     private static string SceneNames(SceneBuildList list)
     {
-        var names = new System.Collections.Generic.List<string>();
+        var names = new List<string>();
         foreach (var entry in list.Entries)
             names.AddRange(entry.Names);
         return string.Join(", ", names);

@@ -23,4 +23,7 @@ public sealed class LaunchOptions
     public bool Offline { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>A script of steps and checks to replay.</summary>
+    public string? ScriptPath { get; set; }
 }
