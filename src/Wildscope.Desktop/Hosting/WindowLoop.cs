@@ -1,0 +1,81 @@
+using System;
+using System.IO;
+using Raylib_cs;
+using Wildscope.Desktop.InputMapping;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Engine;
+
+namespace Wildscope.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: each display frame samples input once, runs the engine frames that real
+/// time asks for (at most four; then the game slows rather than spirals) and draws once.
+/// </summary>
+internal static class WindowLoop
+{
+    public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+            return 1;
+        }
+        // Esc is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var input = new InputMapper();
+        var world = new WorldRenderer();
+        var ui = new UiRenderer(GameHost.AssetsFolder);
+        engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        engine.Scenes.LoadNow(first.Index);
+
+        long last = options.Frames ?? long.MaxValue;
+        bool firstFrame = true;
+        int exitCode = 0;
+        while (!engine.App.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+                break;
+            engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            input.Sample(engine.Input);
+            double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
+            firstFrame = false;
+            engine.RunForRealTime(elapsed, last);
+            bool finished = engine.Time.FrameCount >= last;
+
+            Raylib.BeginDrawing();
+            world.Draw(engine);
+            ui.Draw(engine);
+            if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (finished)
+                break;
+        }
+        // GPU resources go before the context that owns them.
+        ui.Dispose();
+        world.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        // The 2D batch is flushed only at the end of drawing; read the frame with everything in it.
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(saved ? $"screenshot {full}" : $"screenshot could not be written to {full}");
+        return saved;
+    }
+}
