@@ -87,7 +87,7 @@ public static class LevelSelectScene
             stars[i]!.SetActive(false);
         }
 
-        var marker = Picture(engine, "Marker", template, "marker", MarkerTint, new Vector2(1f, 0f), new Vector2(-6, 6), 30f);
+        var marker = Picture(engine, "Marker", template, "marker", MarkerTint, new Vector2(1f, 0f), new Vector2(-6, 6), 36f);
         marker.SetActive(false);
 
         var levels = template.Add(new Levels
