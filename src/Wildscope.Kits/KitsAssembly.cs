@@ -1,6 +1,0 @@
-namespace Wildscope.Kits;
-
-/// <summary>Marks the kits assembly; the kits live in its folders.</summary>
-internal static class KitsAssembly
-{
-}

@@ -1,0 +1,200 @@
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using Wildscope.Engine;
+using Wildscope.Engine.Input;
+
+namespace Wildscope.Kits.TouchInput;
+
+/// <summary>
+/// Named axes and buttons, each held, went down or went up in this frame, read from the
+/// engine's input, from on-screen controls (<see cref="TouchButton"/>) and from code or tests
+/// (<see cref="SetVirtualButton"/>). One per engine.
+/// </summary>
+/// <remarks>
+/// Rules:
+/// <list type="bullet">
+/// <item>Every reader in a frame sees the same values: the state is taken once per engine frame,
+/// at the first question asked in it (after the engine's input phase).</item>
+/// <item>A left click that went down on the interface does not count as the pointer binding of a
+/// button: pressing a control must not fire the gun as well.</item>
+/// <item>A button that has on-screen controls takes its keys and pointer bindings only while one
+/// of those controls is shown. A key acts as pressing the control: a hidden hold-breath button
+/// cannot be held by Shift either, which keeps the breath meter's one-spell-per-refill rule.</item>
+/// <item>The back key reads as held and as released in the frame of its press, as a phone's back
+/// key does, and in no other frame.</item>
+/// </list>
+/// </remarks>
+public sealed class TouchInput
+{
+    private static readonly ConditionalWeakTable<GameEngine, TouchInput> PerEngine = new();
+
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, ButtonState> _buttons = new();
+    private readonly Dictionary<string, AxisState> _axes = new();
+    private readonly List<ButtonState> _buttonList = new();
+    private readonly List<AxisState> _axisList = new();
+    private long _takenAtFrame = -1;
+    private bool _pointerArmed;
+
+    private TouchInput(GameEngine engine)
+    {
+        _engine = engine;
+        Bindings = TouchBindings.CreateDefault();
+    }
+
+    /// <summary>The touch input of <paramref name="engine"/>, made on first use.</summary>
+    public static TouchInput Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new TouchInput(e));
+
+    /// <summary>What feeds the names; replace or extend it before play.</summary>
+    public TouchBindings Bindings { get; set; }
+
+    /// <summary>True in the frame the back key was pressed (held and released at once).</summary>
+    public bool BackKeyHeld => _engine.Input.WentDown(Bindings.BackKey);
+
+    /// <summary>True in the frame the back key was pressed, as <see cref="BackKeyHeld"/>.</summary>
+    public bool BackKeyReleased => _engine.Input.WentDown(Bindings.BackKey);
+
+    public float GetAxis(string name)
+    {
+        Take();
+        return _axes.TryGetValue(name, out var axis) ? axis.Value + axis.Virtual : 0f;
+    }
+
+    public bool GetButton(string name) => Button(name).Held;
+
+    public bool GetButtonDown(string name)
+    {
+        var b = Button(name);
+        return b.Held && !b.WasHeld;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        var b = Button(name);
+        return !b.Held && b.WasHeld;
+    }
+
+    /// <summary>Holds or lets go of a button from code, as an on-screen control would; tests use it.</summary>
+    public void SetVirtualButton(string name, bool held) => State(name).Virtual = held;
+
+    /// <summary>Adds a value to an axis from code until it is set again.</summary>
+    public void SetVirtualAxis(string name, float value) => Axis(name).Virtual = value;
+
+    internal void Register(TouchButton control) => State(control.ButtonName).Controls.Add(control);
+
+    internal void Unregister(TouchButton control)
+    {
+        if (_buttons.TryGetValue(control.ButtonName, out var state))
+            state.Controls.Remove(control);
+    }
+
+    private ButtonState Button(string name)
+    {
+        Take();
+        return State(name);
+    }
+
+    private ButtonState State(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var state))
+        {
+            state = new ButtonState();
+            _buttons.Add(name, state);
+            _buttonList.Add(state);
+        }
+        return state;
+    }
+
+    private AxisState Axis(string name)
+    {
+        if (!_axes.TryGetValue(name, out var axis))
+        {
+            axis = new AxisState();
+            _axes.Add(name, axis);
+            _axisList.Add(axis);
+        }
+        return axis;
+    }
+
+    /// <summary>Takes this frame's state, once per engine frame.</summary>
+    private void Take()
+    {
+        long frame = _engine.Time.FrameCount;
+        if (frame == _takenAtFrame)
+            return;
+        _takenAtFrame = frame;
+        var input = _engine.Input;
+        var bindings = Bindings;
+
+        // A click belongs to the interface when it went down over it, for as long as it is held.
+        if (input.WentDown(PointerButton.Left))
+            _pointerArmed = !_engine.Ui.PointerOverInterface;
+        else if (!input.IsHeld(PointerButton.Left))
+            _pointerArmed = false;
+
+        foreach (var state in _buttonList)
+        {
+            state.WasHeld = state.Held;
+            state.Device = false;
+        }
+        foreach (var (key, name) in bindings.Keys)
+        {
+            if (input.IsHeld(key))
+                State(name).Device = true;
+        }
+        foreach (var (pointer, name) in bindings.Pointers)
+        {
+            bool held = input.IsHeld(pointer) && (pointer != PointerButton.Left || _pointerArmed);
+            if (held)
+                State(name).Device = true;
+        }
+        if (input.Wheel > 0 && bindings.WheelUpButton is not null)
+            State(bindings.WheelUpButton).Device = true;
+        if (input.Wheel < 0 && bindings.WheelDownButton is not null)
+            State(bindings.WheelDownButton).Device = true;
+
+        foreach (var state in _buttonList)
+        {
+            bool onScreenHeld = false;
+            bool anyShown = false;
+            foreach (var control in state.Controls)
+            {
+                if (!control.IsShown)
+                    continue;
+                anyShown = true;
+                onScreenHeld |= control.IsPressed;
+            }
+            bool deviceCounts = state.Controls.Count == 0 || anyShown;
+            state.Held = onScreenHeld || state.Virtual || (deviceCounts && state.Device);
+        }
+
+        foreach (var axis in _axisList)
+            axis.Value = 0f;
+        float look = bindings.LookPerPixel;
+        Axis(TouchInputNames.MouseX).Value = input.MouseDelta.X * look;
+        Axis(TouchInputNames.MouseY).Value = (bindings.InvertMouseY ? -input.MouseDelta.Y : input.MouseDelta.Y) * look;
+        Axis(TouchInputNames.ScrollWheel).Value = input.Wheel;
+        foreach (var (negative, positive, name) in bindings.KeyAxes)
+        {
+            var axis = Axis(name);
+            float value = (input.IsHeld(positive) ? 1f : 0f) - (input.IsHeld(negative) ? 1f : 0f);
+            // Two bindings of one axis (WASD and the arrows) add up but never beyond a full push.
+            axis.Value = System.Math.Clamp(axis.Value + value, -1f, 1f);
+        }
+    }
+
+    private sealed class ButtonState
+    {
+        public readonly List<TouchButton> Controls = new();
+        public bool Held;
+        public bool WasHeld;
+        public bool Device;
+        public bool Virtual;
+    }
+
+    private sealed class AxisState
+    {
+        public float Value;
+        public float Virtual;
+    }
+}
