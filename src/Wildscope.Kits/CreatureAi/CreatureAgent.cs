@@ -1,0 +1,410 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.SniperKit;
+
+namespace Wildscope.Kits.CreatureAi;
+
+/// <summary>
+/// A creature or human run by the AI: health, a kind, senses, the decisions of
+/// <see cref="CreatureBrain"/>, movement on the ground, attacks, and death.
+/// </summary>
+/// <remarks>
+/// Death, in order: the agent stops where it is; each <see cref="ICreatureDeathHook"/> on its
+/// object runs as a routine in scaled game time; once every such run has finished the kit's own
+/// death handling begins (the death clip, or a fall onto its side without an animation), and the
+/// body is removed <see cref="CreatureTuning.BodyRemovalSeconds"/> later. A death reported again
+/// runs the hooks again, but the body is handled and removed once.
+/// </remarks>
+public sealed class CreatureAgent : ScriptComponent, IShotLethality
+{
+    /// <summary>How long a close attack leaves the attack volume in its victim, in seconds.</summary>
+    public const float AttackVolumeHoldSeconds = 0.25f;
+
+    /// <summary>A fall onto the side without an animation: degrees, over seconds.</summary>
+    public const float FallDegrees = 85f;
+    public const float FallSeconds = 0.45f;
+
+    public CreatureKind Kind = CreatureKind.Prey;
+    public CreatureTuning Tuning = new();
+    public int Health = 100;
+
+    /// <summary>Points a human walks between, in order, round and round.</summary>
+    public SceneObject[] Waypoints = Array.Empty<SceneObject>();
+
+    public AttackStyle AttackStyle = AttackStyle.Close;
+
+    /// <summary>A trigger tagged "AttackHuman" under the predator; a close attack moves it into the victim.</summary>
+    public SceneObject? AttackVolume;
+
+    /// <summary>Template of the projectile a ranged attacker throws; it gets a <see cref="CreatureProjectile"/>.</summary>
+    public SceneObject? ProjectileTemplate;
+
+    private readonly List<ICreatureDeathHook> _deathHooks = new();
+    private readonly List<ICreatureAttackHook> _attackHooks = new();
+    private readonly List<Routine> _hookRuns = new();
+    private Vector3[] _waypointPositions = Array.Empty<Vector3>();
+    private CreatureMind _mind;
+    private Vector3 _home;
+    private Vector3 _attackVolumeRest;
+    private ICreatureAnimator? _animator;
+    private bool _hurt;
+    private bool _heardShot;
+    private Vector3 _shotPosition;
+    private bool _deathHandled;
+    private SceneObject? _target;
+
+    public bool IsDead { get; private set; }
+
+    public CreatureState State => _mind.State;
+
+    /// <summary>What a predator hunts now (the player's object or a human's), or null.</summary>
+    public SceneObject? CurrentTarget => _target.IsPresent() ? _target : null;
+
+    /// <summary>How many times the death has been reported.</summary>
+    public int DeathReports { get; private set; }
+
+    public AttackerKind? LastAttacker { get; private set; }
+
+    /// <summary>Where the agent is heading (tests and the debug view read it).</summary>
+    public Vector3 Goal => _mind.Goal;
+
+    protected override void OnCreated()
+    {
+        _home = Transform.Position;
+        _mind.State = Kind == CreatureKind.Human ? CreatureState.Idle : CreatureState.Graze;
+        _mind.Goal = _home;
+        _animator = Owner.FindInChildren<ICreatureAnimator>(includeInactive: true);
+        if (AttackVolume.IsPresent())
+            _attackVolumeRest = AttackVolume.Transform.LocalPosition;
+        _waypointPositions = new Vector3[Waypoints.Length];
+        for (int i = 0; i < Waypoints.Length; i++)
+            _waypointPositions[i] = Waypoints[i].IsPresent() ? Waypoints[i].Transform.Position : _home;
+        if (Health <= 0)
+            IsDead = true;
+    }
+
+    protected override void OnBecameActive() => CreatureRegistry.Of(Engine).Add(this);
+
+    protected override void OnBecameInactive()
+    {
+        CreatureRegistry.Of(Engine).Remove(this);
+        // A strike cut short (the attack hook may switch the attacker off) must not leave its volume in the victim.
+        ResetAttackVolume();
+    }
+
+    protected override void OnFirstFrame() => _animator?.Play(CreatureClips.For(_mind.State));
+
+    // ------------------------------------------------------------------ damage and death
+
+    /// <summary>
+    /// Deals <paramref name="amount"/> damage. The damage that empties the health reports the
+    /// death; damage to a dead agent, and damage of 0 or less, does nothing.
+    /// </summary>
+    /// <returns>True when this damage killed the agent.</returns>
+    public bool Damage(int amount, AttackerKind attacker)
+    {
+        if (IsDead || amount <= 0)
+            return false;
+        LastAttacker = attacker;
+        _hurt = true;
+        Health = amount >= Health ? 0 : Health - amount;
+        if (Health > 0)
+            return false;
+        ReportDeath();
+        return true;
+    }
+
+    public bool WouldBeKilledBy(int damage) => !IsDead && damage >= Health;
+
+    /// <summary>
+    /// Reports the agent's death: it stops, every death hook on its object runs, and the kit's
+    /// own death handling follows once they have all finished. Each report runs the hooks again;
+    /// the body is handled once.
+    /// </summary>
+    public void ReportDeath()
+    {
+        if (Owner.IsDestroyed)
+            return;
+        DeathReports++;
+        if (!IsDead)
+        {
+            IsDead = true;
+            Health = 0;
+        }
+        if (_mind.State != CreatureState.Dead)
+        {
+            _mind.State = CreatureState.Dead;
+            _target = null;
+            StopAllRoutines(); // strikes in progress end here
+            ResetAttackVolume();
+        }
+        if (!Owner.IsActive)
+            return;
+        _deathHooks.Clear();
+        Owner.GetAll(_deathHooks);
+        foreach (var hook in _deathHooks)
+            _hookRuns.Add(StartRoutine(hook.OnCreatureDied(this)));
+        if (!_deathHandled)
+        {
+            _deathHandled = true;
+            StartRoutine(DeathHandling());
+        }
+    }
+
+    private bool HookRunning
+    {
+        get
+        {
+            foreach (var run in _hookRuns)
+            {
+                if (!run.IsFinished)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    private IEnumerator DeathHandling()
+    {
+        while (HookRunning)
+            yield return null;
+        if (_animator is not null)
+        {
+            _animator.Play(CreatureClips.Death);
+        }
+        else
+        {
+            // No animation: fall onto the side.
+            Quaternion upright = Transform.Rotation;
+            Quaternion fallen = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FallDegrees * (MathF.PI / 180f));
+            for (float t = 0f; t < FallSeconds; t += Engine.Time.DeltaTime)
+            {
+                Transform.Rotation = Quaternion.Slerp(upright, fallen, t / FallSeconds);
+                yield return null;
+            }
+            Transform.Rotation = fallen;
+        }
+        yield return new WaitSeconds(Tuning.BodyRemovalSeconds);
+        // A later report may have started hooks that still look at the body.
+        while (HookRunning)
+            yield return null;
+        Engine.Destroy(Owner);
+    }
+
+    // ------------------------------------------------------------------ senses
+
+    internal void HearShot(Vector3 origin)
+    {
+        if (IsDead || !IsActiveAndEnabled)
+            return;
+        if (Vector3.Distance(origin, Transform.Position) > Tuning.HearingRange)
+            return;
+        _heardShot = true;
+        _shotPosition = origin;
+    }
+
+    private CreatureSenses Sense()
+    {
+        var registry = CreatureRegistry.Of(Engine);
+        Vector3 position = Transform.Position;
+        var senses = new CreatureSenses
+        {
+            Position = position,
+            Home = _home,
+            HeardShot = _heardShot,
+            ShotPosition = _shotPosition,
+            Hurt = _hurt,
+        };
+        var player = registry.NearestPlayer(position, out float playerDistance);
+        senses.PlayerDistance = playerDistance;
+        if (player is not null)
+            senses.PlayerPosition = player.Transform.Position;
+
+        if (Kind == CreatureKind.Predator)
+        {
+            _target = ChooseTarget(registry, position, player, playerDistance);
+            if (_target is not null)
+            {
+                senses.HasTarget = true;
+                senses.TargetPosition = _target.Transform.Position;
+                senses.TargetDistance = FlatDistance(position, senses.TargetPosition);
+            }
+        }
+        return senses;
+    }
+
+    /// <summary>Keeps a chased target until it is lost; otherwise the nearest in sight, or whoever hurt it.</summary>
+    private SceneObject? ChooseTarget(CreatureRegistry registry, Vector3 position, PlayerHealth? player, float playerDistance)
+    {
+        if (IsValidTarget(_target) && FlatDistance(position, _target.Transform.Position) <= Tuning.GiveUpRange)
+            return _target;
+        SceneObject? best = null;
+        float bestDistance = Tuning.SightRange;
+        if (player is not null && (playerDistance <= bestDistance || _hurt))
+        {
+            best = player.Owner;
+            bestDistance = playerDistance;
+        }
+        foreach (var other in registry.Agents)
+        {
+            if (other == this || other.Kind != CreatureKind.Human || other.IsDead || !other.IsActiveAndEnabled)
+                continue;
+            float d = Vector3.Distance(position, other.Transform.Position);
+            if (d <= bestDistance)
+            {
+                best = other.Owner;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    private static bool IsValidTarget([NotNullWhen(true)] SceneObject? target)
+    {
+        if (target.IsAbsent() || !target.IsActive)
+            return false;
+        var player = target.Get<PlayerHealth>();
+        if (player is not null)
+            return !player.IsDead;
+        var agent = target.Get<CreatureAgent>();
+        return agent is not null && !agent.IsDead;
+    }
+
+    // ------------------------------------------------------------------ the frame
+
+    protected override void OnFrame()
+    {
+        if (IsDead)
+            return;
+        float dt = Engine.Time.DeltaTime;
+        if (dt <= 0f)
+            return;
+        var senses = Sense();
+        var before = _mind.State;
+        bool strike = CreatureBrain.Decide(Kind, ref _mind, senses, Tuning, _waypointPositions, dt, Engine.Random);
+        _hurt = false;
+        _heardShot = false;
+        if (_mind.State != before)
+            _animator?.Play(CreatureClips.For(_mind.State));
+        if (strike && _target is not null)
+            StartRoutine(Strike(_target));
+        Move(dt);
+    }
+
+    private void Move(float dt)
+    {
+        float speed = _mind.State switch
+        {
+            CreatureState.Wander or CreatureState.Walk => Tuning.WalkSpeed,
+            CreatureState.Flee or CreatureState.Chase => Tuning.RunSpeed,
+            _ => 0f,
+        };
+        Vector3 position = Transform.Position;
+        Vector3 toGoal = _mind.Goal - position;
+        toGoal.Y = 0f;
+        float distance = toGoal.Length();
+        if (distance > 1e-3f && (speed > 0f || _mind.State == CreatureState.Attack))
+            TurnTowards(toGoal / distance, dt);
+        if (speed > 0f && distance > 1e-3f)
+        {
+            // Stop short of the victim: a chase ends at striking distance, not inside it.
+            float stopShort = _mind.State == CreatureState.Chase ? Tuning.AttackReach * 0.8f : 0f;
+            float step = MathF.Min(speed * dt, MathF.Max(0f, distance - stopShort));
+            Vector3 forward = Transform.Forward;
+            forward.Y = 0f;
+            if (forward.LengthSquared() > 1e-6f)
+                position += Vector3.Normalize(forward) * step;
+        }
+        var ground = CreatureRegistry.Of(Engine).Ground;
+        if (ground is not null && ground.TryGetHeight(position, out float height))
+            position.Y = height;
+        Transform.Position = position;
+    }
+
+    private void TurnTowards(Vector3 direction, float dt)
+    {
+        Quaternion wanted = EulerMath.LookRotation(direction, Vector3.UnitY);
+        Quaternion current = Transform.Rotation;
+        float angle = AngleBetween(current, wanted);
+        float maxTurn = Tuning.TurnRate * dt;
+        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)));
+        return 2f * MathF.Acos(dot) * (180f / MathF.PI);
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+
+    // ------------------------------------------------------------------ attacks
+
+    private IEnumerator Strike(SceneObject target)
+    {
+        _animator?.Play(CreatureClips.Attack);
+        yield return new WaitSeconds(Tuning.AttackWindup);
+        if (IsDead || target.IsAbsent() || !target.IsActive)
+            yield break;
+        if (AttackStyle == AttackStyle.Projectile)
+        {
+            Throw(target);
+        }
+        else if (FlatDistance(Transform.Position, target.Transform.Position) <= Tuning.AttackReach * CreatureBrain.ReachSlack)
+        {
+            if (AttackVolume.IsPresent())
+                AttackVolume.Transform.Position = target.Transform.Position;
+            LandAttack(target);
+            yield return new WaitSeconds(AttackVolumeHoldSeconds);
+            ResetAttackVolume();
+        }
+        if (!IsDead)
+            _animator?.Play(CreatureClips.For(_mind.State));
+    }
+
+    private void Throw(SceneObject target)
+    {
+        if (ProjectileTemplate.IsAbsent())
+            return;
+        var thrown = Engine.Copy(ProjectileTemplate);
+        thrown.Transform.Position = Transform.Position + Vector3.UnitY * 1.2f + Transform.Forward * 0.6f;
+        var projectile = thrown.Get<CreatureProjectile>() ?? thrown.Add(new CreatureProjectile());
+        projectile.Launch(this, target);
+    }
+
+    /// <summary>
+    /// An attack of this agent has reached <paramref name="victim"/>: the attack hooks run with
+    /// the current target, or, when the agent has none, the victim takes the damage.
+    /// </summary>
+    internal void LandAttack(SceneObject victim)
+    {
+        if (IsDead || Owner.IsDestroyed)
+            return;
+        _attackHooks.Clear();
+        Owner.GetAll(_attackHooks);
+        if (_attackHooks.Count > 0)
+        {
+            var target = CurrentTarget ?? victim;
+            foreach (var hook in _attackHooks)
+                hook.OnAttackLanded(this, target);
+            return;
+        }
+        var player = victim.Get<PlayerHealth>();
+        if (player is not null)
+        {
+            player.TakeDamage(Tuning.AttackDamage, AttackerKind.AiAgent);
+            return;
+        }
+        victim.FindInParents<CreatureAgent>()?.Damage(Tuning.AttackDamage, AttackerKind.AiAgent);
+    }
+
+    private void ResetAttackVolume()
+    {
+        if (AttackVolume.IsPresent())
+            AttackVolume.Transform.LocalPosition = _attackVolumeRest;
+    }
+}

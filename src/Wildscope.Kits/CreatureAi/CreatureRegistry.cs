@@ -1,0 +1,94 @@
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wildscope.Engine;
+using Wildscope.Kits.SniperKit;
+
+namespace Wildscope.Kits.CreatureAi;
+
+/// <summary>
+/// The live agents and players of one engine, for the agents' senses, plus the ground they walk
+/// on. Agents and players register while active; shots announced by the rigs reach every agent
+/// that can hear them.
+/// </summary>
+public sealed class CreatureRegistry : IShotListener
+{
+    private static readonly ConditionalWeakTable<GameEngine, CreatureRegistry> PerEngine = new();
+
+    private readonly List<CreatureAgent> _agents = new();
+    private readonly List<PlayerHealth> _players = new();
+
+    private CreatureRegistry(GameEngine engine)
+    {
+        ShotEvents.Of(engine).Listen(this);
+    }
+
+    public static CreatureRegistry Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new CreatureRegistry(e));
+
+    public IReadOnlyList<CreatureAgent> Agents => _agents;
+
+    public IReadOnlyList<PlayerHealth> Players => _players;
+
+    /// <summary>The terrain under the agents; without one they keep their height.</summary>
+    public IGroundHeight? Ground { get; set; }
+
+    internal void Add(CreatureAgent agent)
+    {
+        if (!_agents.Contains(agent))
+            _agents.Add(agent);
+    }
+
+    internal void Remove(CreatureAgent agent) => _agents.Remove(agent);
+
+    internal void Add(PlayerHealth player)
+    {
+        if (!_players.Contains(player))
+            _players.Add(player);
+    }
+
+    internal void Remove(PlayerHealth player) => _players.Remove(player);
+
+    /// <summary>The nearest live player to <paramref name="from"/>, or null.</summary>
+    public PlayerHealth? NearestPlayer(Vector3 from, out float distance)
+    {
+        PlayerHealth? best = null;
+        distance = float.PositiveInfinity;
+        foreach (var player in _players)
+        {
+            if (player.IsDead || !player.IsActiveAndEnabled)
+                continue;
+            float d = Vector3.Distance(from, player.Transform.Position);
+            if (d < distance)
+            {
+                distance = d;
+                best = player;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The nearest live agent to <paramref name="from"/>, or null.</summary>
+    public CreatureAgent? NearestLiveAgent(Vector3 from)
+    {
+        CreatureAgent? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var agent in _agents)
+        {
+            if (agent.IsDead || !agent.IsActiveAndEnabled)
+                continue;
+            float d = Vector3.Distance(from, agent.Transform.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = agent;
+            }
+        }
+        return best;
+    }
+
+    public void OnShotFired(Vector3 origin, Vector3 direction)
+    {
+        foreach (var agent in _agents)
+            agent.HearShot(origin);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Wildscope.Kits.CreatureAi;
+
+/// <summary>
+/// A creature's animation as the AI drives it: one clip by name (<see cref="CreatureClips"/>),
+/// asked for when the agent's state changes. Put it on the agent's object or a child.
+/// </summary>
+public interface ICreatureAnimator
+{
+    void Play(string clip);
+}

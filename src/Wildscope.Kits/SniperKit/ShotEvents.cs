@@ -1,0 +1,34 @@
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wildscope.Engine;
+
+namespace Wildscope.Kits.SniperKit;
+
+/// <summary>The shots of one engine, announced to whoever listens. One per engine.</summary>
+public sealed class ShotEvents
+{
+    private static readonly ConditionalWeakTable<GameEngine, ShotEvents> PerEngine = new();
+
+    private readonly List<IShotListener> _listeners = new();
+
+    public static ShotEvents Of(GameEngine engine) => PerEngine.GetValue(engine, static _ => new ShotEvents());
+
+    /// <summary>Shots announced so far.</summary>
+    public int ShotCount { get; private set; }
+
+    public void Listen(IShotListener listener)
+    {
+        if (!_listeners.Contains(listener))
+            _listeners.Add(listener);
+    }
+
+    public void StopListening(IShotListener listener) => _listeners.Remove(listener);
+
+    public void Announce(Vector3 origin, Vector3 direction)
+    {
+        ShotCount++;
+        for (int i = 0; i < _listeners.Count; i++)
+            _listeners[i].OnShotFired(origin, direction);
+    }
+}
