@@ -22,7 +22,15 @@ public static class AdsDemoScene
         engine.CreateObject("AdsManager").Add(new AdsManager
         {
             isPersisitent = true,
-            adUnits = new AdsManager.AdUnits { TestAds = true, Debugging = true },
+            // The game's own units; TestAds asks for the network's test units in their place.
+            adUnits = new AdsManager.AdUnits
+            {
+                BannerId = "wildscope/banner",
+                IntId = "wildscope/interstitial",
+                RewardId = "wildscope/rewarded",
+                TestAds = true,
+                Debugging = true,
+            },
         });
 
         SceneKit.Camera(engine, "Main Camera", new Vector3(0, 3f, -8f), new Vector3(0, 1f, 0));

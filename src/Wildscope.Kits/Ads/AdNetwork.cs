@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
-using System.Threading;
-using System.Threading.Tasks;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 
@@ -10,11 +8,16 @@ namespace Wildscope.Kits.Ads;
 
 /// <summary>
 /// The simulated advertising network of one engine: start-up, loads and the overlays that show
-/// the ads. Start-up and loads finish on worker threads after a short delay, as a real network's
-/// would; whatever they report reaches the game through <see cref="Dispatcher"/>, which the
-/// network drains on the engine's main thread once per frame. Showing, closing and rewards happen
-/// on the main thread, in the overlays the player sees.
+/// the ads. Start-up and loads finish on worker threads after a short delay of real time, as a
+/// real network's would; whatever they report reaches the game through <see cref="Dispatcher"/>,
+/// which the network drains on the engine's main thread once per frame. Showing, closing and
+/// rewards happen on the main thread, in the overlays the player sees.
 /// </summary>
+/// <remarks>
+/// Real time here is the engine's unscaled clock, and the frame that reaches a piece of work's
+/// moment waits for its worker (see <see cref="SimulatedWork"/>): an answer lands at the same
+/// frame in the window, headless and in a test, so a scripted run replays exactly.
+/// </remarks>
 public sealed class AdNetwork
 {
     private static readonly ConditionalWeakTable<GameEngine, AdNetwork> Networks = new();
@@ -24,10 +27,10 @@ public sealed class AdNetwork
     private readonly List<BannerView> _banners = new();
     private readonly List<FullScreenAd> _showing = new();
     private readonly List<AdOverlay> _overlays = new();
+    private readonly SimulatedWork _work = new();
     private AdNetworkRunner? _runner;
     private SceneObject? _bannerLayer;
     private SceneObject? _fullScreenLayer;
-    private int _pendingWork;
     private volatile bool _initialized;
     private bool _overlaysEnded;
 
@@ -64,6 +67,9 @@ public sealed class AdNetwork
 
     public void SetRequestConfiguration(AdRequestConfiguration configuration) => RequestConfiguration = configuration;
 
+    /// <summary>Start-ups and loads asked for whose answer is not yet due.</summary>
+    public bool HasPendingWork => !_work.IsEmpty;
+
     /// <summary>
     /// Starts the network. <paramref name="onComplete"/> runs on a worker thread once it is up:
     /// post anything that touches the game to <see cref="Dispatcher"/>.
@@ -71,20 +77,12 @@ public sealed class AdNetwork
     public void Initialize(Action? onComplete)
     {
         InitializeCount++;
-        EnsureOverlayHost();
-        RunOnWorker(Settings.InitializeDelay, () =>
+        RunOnWorker(Settings.InitializeDelaySeconds, () =>
         {
             _initialized = true;
             onComplete?.Invoke();
         });
     }
-
-    /// <summary>
-    /// Blocks until every start-up and load begun so far has handed its result to the dispatcher,
-    /// or the timeout passes. Tests use it before ticking the engine, so no test waits on a clock.
-    /// </summary>
-    public bool WaitForPendingWork(TimeSpan timeout) =>
-        SpinWait.SpinUntil(() => Volatile.Read(ref _pendingWork) == 0, timeout);
 
     /// <summary>
     /// A load: the outcome is decided now on the main thread (the engine's reachability is not
@@ -93,13 +91,12 @@ public sealed class AdNetwork
     internal void StartLoad(AdFormat format, string unitId, AdRequest? request, Action<string?> completeOnMainThread)
     {
         _loads.Add(new AdLoadRecord(format, unitId, request is not null));
-        EnsureOverlayHost();
         string? failure =
             request is null ? "no ad request"
             : unitId.Length == 0 ? "empty ad unit identifier"
             : !_engine.App.IsNetworkReachable ? "network unreachable"
             : null;
-        RunOnWorker(Settings.LoadDelay, () => Dispatcher.Post(() => completeOnMainThread(failure)));
+        RunOnWorker(Settings.LoadDelaySeconds, () => Dispatcher.Post(() => completeOnMainThread(failure)));
     }
 
     internal SceneObject BannerLayer
@@ -139,6 +136,7 @@ public sealed class AdNetwork
     /// <summary>The network's part of a frame: deliver what the workers posted, then move the overlays on.</summary>
     internal void RunFrame(float unscaledSeconds)
     {
+        _work.RunDue(_engine.Time.UnscaledSeconds, Settings.WorkerTimeout);
         Dispatcher.Drain();
         // A handler may show or end an ad while this walks; new overlays start moving this frame
         // and ended ones are dropped after the walk.
@@ -169,21 +167,9 @@ public sealed class AdNetwork
         _engine.KeepAcrossLoads(root);
     }
 
-    private void RunOnWorker(TimeSpan delay, Action work)
+    private void RunOnWorker(float delaySeconds, Action work)
     {
-        Interlocked.Increment(ref _pendingWork);
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                if (delay > TimeSpan.Zero)
-                    await Task.Delay(delay).ConfigureAwait(false);
-                work();
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pendingWork);
-            }
-        });
+        EnsureOverlayHost();
+        _work.Add(SimulatedWork.DueAt(_engine, delaySeconds), work);
     }
 }

@@ -20,11 +20,14 @@ public sealed class AdNetworkSettings
 
     public string TestRewardedUnitId { get; init; } = PublishedTestRewardedId;
 
-    /// <summary>Real time the network takes to start up, on a worker thread.</summary>
-    public TimeSpan InitializeDelay { get; init; } = TimeSpan.FromSeconds(0.1);
+    /// <summary>Seconds of real (unscaled) time the network takes to start up.</summary>
+    public float InitializeDelaySeconds { get; init; } = 0.1f;
 
-    /// <summary>Real time one load takes, on a worker thread; failures take as long.</summary>
-    public TimeSpan LoadDelay { get; init; } = TimeSpan.FromSeconds(0.3);
+    /// <summary>Seconds of real (unscaled) time one load takes; a failure takes as long.</summary>
+    public float LoadDelaySeconds { get; init; } = 0.3f;
+
+    /// <summary>How long a frame waits for a worker whose answer is due; past it the answer comes late.</summary>
+    public TimeSpan WorkerTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Seconds of real (unscaled) time before an interstitial offers its close control.</summary>
     public float InterstitialCloseDelaySeconds { get; init; } = 3f;

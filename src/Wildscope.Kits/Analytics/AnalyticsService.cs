@@ -1,9 +1,8 @@
 using System;
 using System.IO;
 using System.Runtime.CompilerServices;
-using System.Threading;
-using System.Threading.Tasks;
 using Wildscope.Engine;
+using Wildscope.Kits.Ads;
 
 namespace Wildscope.Kits.Analytics;
 
@@ -12,14 +11,20 @@ namespace Wildscope.Kits.Analytics;
 /// status there; collection is off until someone switches it on; events are written to the
 /// analytics log in the data folder (an engine without one keeps nothing).
 /// </summary>
+/// <remarks>
+/// The check is due a short real time after it was asked for; the frame that reaches that moment
+/// runs it on a worker and waits for it, so a headless run sees it complete at the same frame as
+/// a run in the window.
+/// </remarks>
 public sealed class AnalyticsService
 {
     private static readonly ConditionalWeakTable<GameEngine, AnalyticsService> Services = new();
 
     private readonly GameEngine _engine;
+    private readonly SimulatedWork _work = new();
     private AnalyticsLog? _log;
+    private AnalyticsRunner? _runner;
     private volatile bool _collectionEnabled;
-    private int _pendingWork;
     private bool _writeFailureLogged;
 
     private AnalyticsService(GameEngine engine)
@@ -46,26 +51,20 @@ public sealed class AnalyticsService
     /// </summary>
     public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> completion)
     {
-        var settings = Settings;
-        Interlocked.Increment(ref _pendingWork);
-        _ = Task.Run(async () =>
+        var status = Settings.DependencyStatus;
+        if (_runner.IsAbsent())
         {
-            try
-            {
-                if (settings.CheckDelay > TimeSpan.Zero)
-                    await Task.Delay(settings.CheckDelay).ConfigureAwait(false);
-                completion(settings.DependencyStatus);
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pendingWork);
-            }
-        });
+            var host = _engine.CreateObject("Analytics Service");
+            _runner = host.Add(new AnalyticsRunner(this));
+            _engine.KeepAcrossLoads(host);
+        }
+        _work.Add(SimulatedWork.DueAt(_engine, Settings.CheckDelaySeconds), () => completion(status));
     }
 
-    /// <summary>Blocks until every check begun so far has run its completion, or the timeout passes (tests).</summary>
-    public bool WaitForPendingWork(TimeSpan timeout) =>
-        SpinWait.SpinUntil(() => Volatile.Read(ref _pendingWork) == 0, timeout);
+    /// <summary>Checks asked for whose completion has not yet run.</summary>
+    public bool HasPendingWork => !_work.IsEmpty;
+
+    internal void RunFrame() => _work.RunDue(_engine.Time.UnscaledSeconds, Settings.WorkerTimeout);
 
     public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
 

@@ -13,8 +13,11 @@ public sealed class AnalyticsSettings
     /// <see cref="AnalyticsDependencyStatus.UnavailableOther"/>.</summary>
     public AnalyticsDependencyStatus DependencyStatus { get; init; } = AnalyticsDependencyStatus.Available;
 
-    /// <summary>Real time the check takes, on a worker thread.</summary>
-    public TimeSpan CheckDelay { get; init; } = TimeSpan.FromSeconds(0.05);
+    /// <summary>Seconds of real (unscaled) time the check takes; it then completes on a worker thread.</summary>
+    public float CheckDelaySeconds { get; init; } = 0.05f;
+
+    /// <summary>How long a frame waits for a check whose answer is due; past it the answer comes late.</summary>
+    public TimeSpan WorkerTimeout { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>The event log, in the data folder.</summary>
     public string LogFileName { get; init; } = DefaultLogFileName;

@@ -52,6 +52,22 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void A_load_answers_in_the_frame_its_real_time_delay_runs_out_however_the_game_clock_runs()
+    {
+        var engine = ServicesWorld.Create(_ => { });
+        engine.Ads().Settings = new AdNetworkSettings { LoadDelaySeconds = 0.5f };
+        engine.Time.TimeScale = 0f;
+        var ad = new InterstitialAd(engine.Ads(), "unit/i");
+        ad.Load(AdRequest.CreateDefault());
+
+        engine.Run(0.48);
+        Assert.False(ad.IsLoaded);
+        Assert.True(engine.Ads().HasPendingWork);
+        engine.Run(0.04);
+        Assert.True(ad.IsLoaded);
+    }
+
+    [Fact]
     public void A_newer_load_replaces_one_under_way_and_only_the_newer_reports()
     {
         var engine = ServicesWorld.Create(_ => { });

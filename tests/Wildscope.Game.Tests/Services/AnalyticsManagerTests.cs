@@ -79,7 +79,7 @@ public class AnalyticsManagerTests
     [InlineData(AnalyticsDependencyStatus.UnavailableMissing)]
     public void An_unavailable_service_logs_one_error_line_and_no_event_is_ever_sent(AnalyticsDependencyStatus status)
     {
-        var settings = new AnalyticsSettings { CheckDelay = TimeSpan.Zero, DependencyStatus = status };
+        var settings = new AnalyticsSettings { CheckDelaySeconds = 0f, DependencyStatus = status };
         var engine = ServicesWorld.Create(PlacedManager, analytics: settings);
         engine.Run(0.5);
         AnalyticsManager.Ins.LogLevelComplete(1);

@@ -10,24 +10,22 @@ using Xunit;
 namespace Wildscope.Game.Tests.Services;
 
 /// <summary>
-/// A fresh engine for the service tests: the network and the device memory as the case asks,
-/// the ad network and the analytics service without artificial delays, and a frame loop that
-/// first lets the worker threads hand over what they finished, so that a run is deterministic.
+/// A fresh engine for the service tests: the network and the device memory as the case asks, and
+/// the ad network and the analytics service answering in the first frame after a request. Their
+/// workers' answers land at fixed frames, so plain ticks make a deterministic run.
 /// </summary>
 internal static class ServicesWorld
 {
     public const string FirstScene = "First";
     public const string SecondScene = "Second";
 
-    private static readonly TimeSpan WorkerTimeout = TimeSpan.FromSeconds(10);
-
     public static readonly AdNetworkSettings FastAds = new()
     {
-        InitializeDelay = TimeSpan.Zero,
-        LoadDelay = TimeSpan.Zero,
+        InitializeDelaySeconds = 0f,
+        LoadDelaySeconds = 0f,
     };
 
-    public static readonly AnalyticsSettings FastAnalytics = new() { CheckDelay = TimeSpan.Zero };
+    public static readonly AnalyticsSettings FastAnalytics = new() { CheckDelaySeconds = 0f };
 
     /// <summary>Two scenes: <paramref name="first"/> (loaded now) and <paramref name="second"/> (empty unless given).</summary>
     public static GameEngine Create(Action<GameEngine> first, Action<GameEngine>? second = null, bool online = true,
@@ -58,21 +56,15 @@ internal static class ServicesWorld
 
     public static AdNetwork Ads(this GameEngine engine) => AdNetwork.For(engine);
 
-    /// <summary>Runs frames for <paramref name="seconds"/> of real time; before each frame the
-    /// workers have posted everything they were given, so the frame drains it.</summary>
-    public static void Run(this GameEngine engine, double seconds)
-    {
-        int frames = (int)Math.Round(seconds / EngineTime.FrameSeconds);
-        for (int i = 0; i < frames; i++)
-            Step(engine);
-    }
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
+    public static void Run(this GameEngine engine, double seconds) => engine.RunSeconds(seconds);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds after one, failing after a minute of frames.</summary>
     public static void RunUntil(this GameEngine engine, Func<bool> condition)
     {
         for (int i = 0; i < 3600; i++)
         {
-            Step(engine);
+            engine.Tick();
             if (condition())
                 return;
         }
@@ -103,13 +95,6 @@ internal static class ServicesWorld
                 n++;
         }
         return n;
-    }
-
-    private static void Step(GameEngine engine)
-    {
-        Assert.True(AdNetwork.For(engine).WaitForPendingWork(WorkerTimeout), "the ad network's workers did not finish");
-        Assert.True(AnalyticsService.For(engine).WaitForPendingWork(WorkerTimeout), "the analytics check did not finish");
-        engine.Tick();
     }
 
     private static string TempFolder()
