@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
+using Wildscope.Kits.Common;
 
 namespace Wildscope.Kits.Ads;
 

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
-using Wildscope.Kits.Ads;
+using Wildscope.Kits.Common;
 
 namespace Wildscope.Kits.Analytics;
 

@@ -4,7 +4,7 @@ using System.Runtime.ExceptionServices;
 using System.Threading.Tasks;
 using Wildscope.Engine;
 
-namespace Wildscope.Kits.Ads;
+namespace Wildscope.Kits.Common;
 
 /// <summary>
 /// The network's background work, due at a moment of real (unscaled) engine time. At the first
