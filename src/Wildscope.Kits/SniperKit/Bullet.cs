@@ -1,0 +1,190 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Kits.SniperKit;
+
+/// <summary>
+/// A shot in flight. Each frame its ray covers the distance flown; every collider met, in order
+/// of distance: a hit box gets its hit operation, then the "DoHit" message goes upward from the
+/// collider with the damage the game's <see cref="IShotDamageRule"/> decides. Hit boxes are
+/// passed through; the first solid collider without one stops the bullet. Trigger volumes that
+/// are not hit boxes (attack volumes, guarded places) are flown through untouched.
+/// </summary>
+public sealed class Bullet : ScriptComponent
+{
+    public const string ObjectName = "Bullet";
+
+    public int Damage;
+    public int HitForce;
+
+    /// <summary>Where the shot was fired from.</summary>
+    public Vector3 ShotPoint;
+
+    /// <summary>Metres per second; 0 crosses the whole range in the frame it is fired.</summary>
+    public float Speed;
+
+    /// <summary>Metres the shot flies at most.</summary>
+    public float Range = 1000f;
+
+    public IShotDamageRule? DamageRule;
+
+    /// <summary>The rig that fired; its own colliders are never hit.</summary>
+    public SceneObject? Shooter;
+
+    private readonly List<RayHit> _hits = new();
+    private readonly List<Collider> _met = new();
+
+    public float Travelled { get; private set; }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Where a solid collider stopped the shot, if one did.</summary>
+    public Vector3? StopPoint { get; private set; }
+
+    /// <summary>Colliders met so far.</summary>
+    public int HitCount => _met.Count;
+
+    /// <summary>The action camera watching this shot, if any.</summary>
+    public ActionCamera? Watcher { get; internal set; }
+
+    public Vector3 Direction => Transform.Forward;
+
+    /// <summary>The damage the "DoHit" message of this shot carries.</summary>
+    public int HitMessageDamage => DamageRule?.HitMessageDamage(this) ?? Damage;
+
+    /// <summary>Fires a shot from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
+    /// <param name="tracer">Draw a small streak for the shot (the action camera wants something to follow).</param>
+    public static Bullet Fire(GameEngine engine, Vector3 origin, Vector3 direction, int damage, int hitForce, float speed, float range,
+        SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false)
+    {
+        var obj = engine.CreateObject(ObjectName);
+        obj.Transform.Position = origin;
+        obj.Transform.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
+        if (tracer)
+        {
+            var streak = engine.CreateObject("Tracer", obj);
+            streak.Transform.LocalScale = new Vector3(0.03f, 0.03f, 0.35f);
+            streak.Add(new MeshRenderer { Shape = MeshShape.Box, Color = new Rgba(255, 226, 150) });
+        }
+        var bullet = obj.Add(new Bullet
+        {
+            Damage = damage,
+            HitForce = hitForce,
+            ShotPoint = origin,
+            Speed = speed,
+            Range = range,
+            Shooter = shooter,
+            DamageRule = damageRule,
+        });
+        ShotEvents.Of(engine).Announce(origin, bullet.Direction);
+        if (speed <= 0f)
+            bullet.Travel(range);
+        return bullet;
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsFinished)
+            return;
+        float step = Speed * Engine.Time.DeltaTime;
+        if (step > 0f)
+            Travel(step);
+    }
+
+    /// <summary>
+    /// Looks along the whole rest of the flight, by the same rules, for the first hit box that
+    /// would want the action camera (see <see cref="HitBox.WantsActionCamera"/>).
+    /// </summary>
+    public bool PredictFollow()
+    {
+        _hits.Clear();
+        RayQueries.Of(Engine).Query.CastAll(Transform.Position, Direction, Range - Travelled, _hits);
+        int damageSoFar = 0;
+        SceneObject? root = null;
+        foreach (var hit in _hits)
+        {
+            if (IsOwn(hit.Collider))
+                continue;
+            var box = ZoneOf(hit.Collider);
+            if (box is null && hit.Collider.IsTrigger)
+                continue;
+            // A shot through several colliders of one creature sends "DoHit" for each of them.
+            var hitRoot = hit.Collider.Owner.Root;
+            damageSoFar = hitRoot == root ? damageSoFar + HitMessageDamage : HitMessageDamage;
+            root = hitRoot;
+            if (box is not null && box.WantsActionCamera(this, damageSoFar))
+                return true;
+            if (box is null)
+                return false;
+        }
+        return false;
+    }
+
+    private void Travel(float distance)
+    {
+        float left = Range - Travelled;
+        if (distance > left)
+            distance = left;
+        Vector3 origin = Transform.Position;
+        Vector3 direction = Direction;
+        _hits.Clear();
+        RayQueries.Of(Engine).Query.CastAll(origin, direction, distance, _hits);
+        foreach (var hit in _hits)
+        {
+            if (IsOwn(hit.Collider) || _met.Contains(hit.Collider))
+                continue;
+            if (Strike(hit))
+            {
+                Transform.Position = hit.Point;
+                Travelled += hit.Distance;
+                StopPoint = hit.Point;
+                Finish();
+                return;
+            }
+        }
+        Transform.Position = origin + direction * distance;
+        Travelled += distance;
+        if (Travelled >= Range - 1e-4f)
+            Finish();
+    }
+
+    /// <returns>True when this collider stops the shot.</returns>
+    private bool Strike(RayHit hit)
+    {
+        var box = ZoneOf(hit.Collider);
+        if (box is null && hit.Collider.IsTrigger)
+            return false;
+        _met.Add(hit.Collider);
+        box?.OnHit(hit, this);
+        int damage = HitMessageDamage;
+        hit.Collider.Owner.SendUpward<IDoHitReceiver, int>(damage, static (receiver, points) => receiver.DoHit(points));
+        return box is null;
+    }
+
+    private static HitBox? ZoneOf(Collider collider)
+    {
+        var box = collider.Owner.Get<HitBox>();
+        return box is not null && box.IsActiveAndEnabled ? box : null;
+    }
+
+    private bool IsOwn(Collider collider)
+    {
+        if (Shooter.IsAbsent())
+            return false;
+        for (var o = collider.Owner; o is not null; o = o.Parent)
+        {
+            if (o == Shooter)
+                return true;
+        }
+        return false;
+    }
+
+    private void Finish()
+    {
+        IsFinished = true;
+        Engine.Destroy(Owner);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Wildscope.Engine;
+
+namespace Wildscope.Kits.SniperKit;
+
+/// <summary>
+/// A hit zone: a collider object that shots recognise. The game's zones derive from it and
+/// override <see cref="OnHit"/>; calling the base runs the kit's own handling (the impact effect,
+/// and the end of an action-camera follow that was aimed at this zone).
+/// </summary>
+public class HitBox : ScriptComponent
+{
+    /// <summary>Which part of the body this zone is (scene data; the damage manager gets it).</summary>
+    public int BodyPart;
+
+    /// <summary>A head zone: hits here are head shots.</summary>
+    public bool IsHeadZone;
+
+    /// <summary>The action camera follows shots that will land here as head shots.</summary>
+    public bool FollowHeadShots = true;
+
+    /// <summary>The action camera follows shots that will kill through this zone.</summary>
+    public bool FollowKillingShots = true;
+
+    /// <summary>Template copied at the hit point, facing out of the surface (blood, splinters).</summary>
+    public SceneObject? ImpactTemplate;
+
+    /// <summary>Seconds of game time before an impact copy is removed.</summary>
+    public float ImpactSeconds = 1.5f;
+
+    /// <summary>Moved to the hit point for each hit sound; it carries the sound.</summary>
+    public SceneObject? HitSoundObject;
+
+    public int HitCount { get; private set; }
+
+    public int HitSoundCount { get; private set; }
+
+    public Vector3 LastHitSoundPoint { get; private set; }
+
+    /// <summary>The hit operation: the shot's ray met this zone. The base is the kit's own handling.</summary>
+    public virtual void OnHit(RayHit hit, Bullet bullet)
+    {
+        HitCount++;
+        if (ImpactTemplate.IsPresent())
+        {
+            var impact = Engine.Copy(ImpactTemplate);
+            impact.Transform.Position = hit.Point;
+            if (hit.Normal.LengthSquared() > 1e-6f)
+                impact.Transform.Rotation = EulerMath.LookRotation(hit.Normal, Vector3.UnitY);
+            Engine.Destroy(impact, ImpactSeconds);
+        }
+        bullet.Watcher?.OnZoneReached(bullet, this, hit.Point);
+    }
+
+    /// <summary>Plays the zone's hit sound at <paramref name="point"/>.</summary>
+    public void HitSound(Vector3 point)
+    {
+        HitSoundCount++;
+        LastHitSoundPoint = point;
+        if (HitSoundObject.IsPresent())
+            HitSoundObject.Transform.Position = point;
+    }
+
+    /// <summary>
+    /// Whether the action camera should follow <paramref name="bullet"/> to this zone: a head
+    /// shot, or a shot whose "DoHit" damage so far on this creature would kill it.
+    /// </summary>
+    public virtual bool WantsActionCamera(Bullet bullet, int damageOnCreature)
+    {
+        if (IsHeadZone && FollowHeadShots)
+            return true;
+        if (!FollowKillingShots)
+            return false;
+        var lethality = Owner.Root.FindInChildren<IShotLethality>();
+        return lethality is not null && lethality.WouldBeKilledBy(damageOnCreature);
+    }
+}

@@ -1,0 +1,215 @@
+using System;
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Kits.TouchInput;
+
+namespace Wildscope.Kits.SniperKit;
+
+/// <summary>
+/// The sniper rig: a first-person look from a fixed stand, a bolt-action rifle with a scope that
+/// toggles and zooms, the aim sway and the hold-breath rule, and shots that the action camera
+/// watches. Put it on the rig's root; its first child is the camera object (the minimap follows it).
+/// </summary>
+/// <remarks>
+/// Reads "Mouse X"/"Mouse Y" to look, "Scope" to toggle the scope, "ZoomIn"/"ZoomOut" (the wheel
+/// and the two zoom controls) while scoped, "HoldBreathe" to steady the aim, and "Fire1" to fire.
+/// While the action camera follows a shot, or while time stands still, the rig takes no input.
+/// </remarks>
+public sealed class SniperRig : ScriptComponent, IRigAim
+{
+    // ---- looking
+    /// <summary>Degrees of turn per unit of the look axes, at the normal field of view.</summary>
+    public float LookDegreesPerUnit = 2.5f;
+    public float PitchLimitDegrees = 75f;
+
+    // ---- the scope
+    public float NormalFieldOfView = 60f;
+
+    /// <summary>Fields of view of the scope's zoom steps, widest first.</summary>
+    public float[] ZoomFieldsOfView = { 24f, 14f, 8f, 4.5f };
+
+    /// <summary>How fast the view follows a zoom change, per real second.</summary>
+    public float ZoomEaseRate = 12f;
+
+    // ---- the rifle
+    public int Damage = 100;
+    public int HitForce = 300;
+
+    /// <summary>Metres per second of the bullet.</summary>
+    public float BulletSpeed = 600f;
+    public float RangeMetres = 1200f;
+
+    /// <summary>Seconds of game time from a shot to the next round in the chamber.</summary>
+    public float BoltCycleSeconds = 1.4f;
+
+    public float SwayAmplitudeDegrees = 0.9f;
+
+    // ---- the scene's parts; found when left empty
+    /// <summary>The rig's camera object; the first child with a camera when left empty.</summary>
+    public SceneObject? CameraObject;
+
+    /// <summary>The rifle model under the camera; hidden while looking through the scope.</summary>
+    public SceneObject? GunModel;
+
+    public IScopeHost? ScopeHost;
+    public IBreathHost? BreathHost;
+    public IShotDamageRule? DamageRule;
+    public ActionCamera? ActionCam;
+
+    private readonly ScopeHandling _scope = new();
+    private readonly BreathHold _breath = new();
+    private readonly AimSway _sway = new();
+    private Camera? _camera;
+    private Vector3 _gunRest;
+    private float _yaw;
+    private float _pitch;
+    private int _zoomStep;
+    private float _boltLeft;
+    private float _kick;
+
+    public bool IsScoped => _scope.IsOn;
+
+    public bool IsZoomed { get; private set; }
+
+    public int ZoomStep => _zoomStep;
+
+    public int ShotsFired { get; private set; }
+
+    public Bullet? LastBullet { get; private set; }
+
+    public float BoltSecondsLeft => Math.Max(0f, _boltLeft);
+
+    public BreathHold Breath => _breath;
+
+    public AimSway Sway => _sway;
+
+    public float YawDegrees => _yaw;
+
+    public float PitchDegrees => _pitch;
+
+    public Vector3 EyePosition => CameraObject.IsPresent() ? CameraObject.Transform.Position : Transform.Position;
+
+    /// <summary>Where a shot fired now would go (the view's forward, sway included).</summary>
+    public Vector3 AimDirection => CameraObject.IsPresent() ? CameraObject.Transform.Forward : Transform.Forward;
+
+    protected override void OnCreated()
+    {
+        if (CameraObject.IsAbsent())
+        {
+            for (int i = 0; i < Owner.ChildCount && CameraObject is null; i++)
+            {
+                if (Owner.GetChild(i).Get<Camera>() is not null)
+                    CameraObject = Owner.GetChild(i);
+            }
+        }
+        _camera = CameraObject?.Get<Camera>();
+        if (GunModel.IsPresent())
+            _gunRest = GunModel.Transform.LocalPosition;
+        _yaw = Transform.EulerAngles.Y;
+        _sway.AmplitudeDegrees = SwayAmplitudeDegrees;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ScopeHost ??= Engine.FindFirst<IScopeHost>();
+        BreathHost ??= Engine.FindFirst<IBreathHost>();
+        DamageRule ??= Engine.FindFirst<IShotDamageRule>();
+        ActionCam ??= Engine.FindWithTag(ActionCamera.Tag)?.Get<ActionCamera>() ?? Engine.FindFirst<ActionCamera>(includeInactive: true);
+    }
+
+    public void AimAt(Vector3 point)
+    {
+        Vector3 d = point - EyePosition;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (flat < 1e-4f && MathF.Abs(d.Y) < 1e-4f)
+            return;
+        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI), -PitchLimitDegrees, PitchLimitDegrees);
+        ApplyView();
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = Engine.Time.DeltaTime;
+        if (dt <= 0f || (ActionCam is not null && ActionCam.IsFollowing))
+            return;
+        var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
+
+        float zoomFactor = _camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView;
+        _yaw += input.GetAxis(TouchInputNames.MouseX) * LookDegreesPerUnit * zoomFactor;
+        _pitch = Math.Clamp(_pitch + input.GetAxis(TouchInputNames.MouseY) * LookDegreesPerUnit * zoomFactor, -PitchLimitDegrees, PitchLimitDegrees);
+
+        _breath.Step(input.GetButton(TouchInputNames.HoldBreathe), BreathHost, dt);
+        _sway.Step(_breath.SwayTarget, dt, Engine.Time.GameSeconds);
+
+        if (input.GetButtonDown(TouchInputNames.Scope))
+            ToggleScope();
+        if (IsZoomed && input.GetButtonDown(TouchInputNames.ZoomIn))
+            _zoomStep = Math.Min(_zoomStep + 1, ZoomFieldsOfView.Length - 1);
+        if (IsZoomed && input.GetButtonDown(TouchInputNames.ZoomOut))
+            _zoomStep = Math.Max(_zoomStep - 1, 0);
+
+        _boltLeft -= dt;
+        if (input.GetButtonDown(TouchInputNames.Fire1) && _boltLeft <= 0f)
+            Fire();
+
+        ApplyView();
+        PoseGun(dt);
+    }
+
+    /// <summary>The scope toggle (bound to "Scope"), by the level's scope rules.</summary>
+    public void ToggleScope() => _scope.Toggle(ScopeHost, ToggleGunZoom);
+
+    private void ToggleGunZoom()
+    {
+        IsZoomed = !IsZoomed;
+        if (GunModel.IsPresent())
+            GunModel.SetActive(!IsZoomed);
+    }
+
+    /// <summary>Fires a round if one is chambered; false while the bolt cycles.</summary>
+    public bool Fire()
+    {
+        if (_boltLeft > 0f || (ActionCam is not null && ActionCam.IsFollowing))
+            return false;
+        _scope.BeforeFire(ScopeHost, this);
+        ApplyView();
+        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true);
+        LastBullet = bullet;
+        ShotsFired++;
+        _boltLeft = BoltCycleSeconds;
+        _kick = 1f;
+        if (ActionCam is not null && ActionCam.IsActiveAndEnabled && CameraObject.IsPresent())
+            ActionCam.Watch(bullet, CameraObject, bullet.PredictFollow());
+        return true;
+    }
+
+    private void ApplyView()
+    {
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        if (CameraObject.IsAbsent())
+            return;
+        Vector2 sway = _sway.Offset;
+        // Positive pitch looks up; the engine's pitch about X turns +Z downward, so it is negated.
+        CameraObject.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-(_pitch + sway.Y), sway.X, 0f));
+        if (_camera is not null)
+        {
+            float goal = IsZoomed && ZoomFieldsOfView.Length > 0 ? ZoomFieldsOfView[Math.Clamp(_zoomStep, 0, ZoomFieldsOfView.Length - 1)] : NormalFieldOfView;
+            float t = Math.Clamp(ZoomEaseRate * Engine.Time.UnscaledDeltaTime, 0f, 1f);
+            _camera.FieldOfView += (goal - _camera.FieldOfView) * t;
+        }
+    }
+
+    /// <summary>The rifle kicks back at the shot and dips while the bolt is worked.</summary>
+    private void PoseGun(float dt)
+    {
+        if (GunModel.IsAbsent() || !GunModel.IsActive)
+            return;
+        _kick = MathF.Max(0f, _kick - dt * 6f);
+        float cycle = BoltCycleSeconds > 0f ? 1f - Math.Clamp(_boltLeft / BoltCycleSeconds, 0f, 1f) : 1f;
+        float bolt = _boltLeft > 0f ? MathF.Sin(MathF.PI * Math.Clamp((cycle - 0.2f) / 0.7f, 0f, 1f)) : 0f;
+        GunModel.Transform.LocalPosition = _gunRest + new Vector3(0f, -0.05f * bolt, -0.09f * _kick);
+        GunModel.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-8f * _kick + 6f * bolt, 0f, -18f * bolt));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Kits.SniperKit;
+using Xunit;
+
+namespace Wildscope.Kits.Tests.SniperKit;
+
+public class BulletTests
+{
+    [Theory]
+    [InlineData(0f)]    // the whole range in the frame of the shot
+    [InlineData(120f)]  // in flight over many frames
+    public void A_bullet_through_two_zones_calls_both_in_order_sends_DoHit_upward_and_stops_at_the_first_solid_collider(float speed)
+    {
+        var log = new HitLog();
+        DoHitRecorder? creature = null;
+        DoHitRecorder? beyondWall = null;
+        var engine = KitWorld.Create(e =>
+        {
+            var deer = e.CreateObject("Deer");
+            deer.Transform.Position = new Vector3(0, 0, 10);
+            creature = deer.Add(new DoHitRecorder());
+            var body = e.CreateObject("Body", deer);
+            Shapes.Sphere(e, "Attack Volume", new Vector3(0, 1, 9), 0.4f, deer, trigger: true);
+            Shapes.Sphere(e, "Heart", new Vector3(0, 1, 10), 0.3f, body).Owner.Add(new LoggingZone { Calls = log });
+            Shapes.Sphere(e, "Lungs", new Vector3(0, 1, 10.7f), 0.3f, body).Owner.Add(new LoggingZone { Calls = log });
+            Shapes.Sphere(e, "Rock", new Vector3(0, 1, 20), 1f);
+            var other = e.CreateObject("Other Deer");
+            beyondWall = other.Add(new DoHitRecorder());
+            Shapes.Sphere(e, "Other Heart", new Vector3(0, 1, 25), 0.3f, other).Owner.Add(new LoggingZone { Calls = log });
+        });
+        SphereRayQuery.Install(engine);
+        var rule = new GradeDamageRule { Grade = 2 };
+
+        var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, damage: 40, hitForce: 100, speed, range: 100f, damageRule: rule);
+        engine.RunSeconds(1.0);
+
+        Assert.True(bullet.IsFinished);
+        Assert.Equal(new[] { "Heart", "Lungs" }, log.Calls);
+        Assert.Equal(new[] { 80, 80 }, creature!.Received);   // one message per zone, through the child colliders
+        Assert.Empty(beyondWall!.Received);
+        Assert.Equal(19f, bullet.StopPoint!.Value.Z, 3);
+        Assert.Equal(3, bullet.HitCount);                  // two zones and the rock; the trigger was flown through
+        Assert.True(bullet.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_shot_is_announced_and_meets_nothing_beyond_its_range_or_behind_its_shooter()
+    {
+        var log = new HitLog();
+        SceneObject? rig = null;
+        var engine = KitWorld.Create(e =>
+        {
+            rig = e.CreateObject("Rig");
+            Shapes.Sphere(e, "Own Body", new Vector3(0, 1, 0.2f), 0.5f, rig).Owner.Add(new LoggingZone { Calls = log });
+            Shapes.Sphere(e, "Far", new Vector3(0, 1, 60f), 0.5f).Owner.Add(new LoggingZone { Calls = log });
+        });
+        SphereRayQuery.Install(engine);
+        int before = ShotEvents.Of(engine).ShotCount;
+        var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, 10, 10, speed: 0f, range: 50f, shooter: rig);
+        Assert.Equal(before + 1, ShotEvents.Of(engine).ShotCount);
+        Assert.True(bullet.IsFinished);
+        Assert.Null(bullet.StopPoint);
+        Assert.Empty(log.Calls);
+    }
+
+    [Theory]
+    [InlineData(25, 3f, 75)]
+    [InlineData(25, 1.5f, 37)]   // truncated, not rounded
+    [InlineData(40, 1f, 40)]
+    public void A_damage_zone_hands_the_scaled_damage_impact_distance_and_body_part_to_the_damage_manager(int damage, float multiplier, int expected)
+    {
+        DamageManager? manager = null;
+        SceneObject? zone = null;
+        var engine = KitWorld.Create(e =>
+        {
+            var deer = e.CreateObject("Deer");
+            manager = deer.Add(new DamageManager());
+            var body = e.CreateObject("Body", deer);
+            var sphere = Shapes.Sphere(e, "Head", new Vector3(0, 1, 30), 0.3f, body);
+            zone = sphere.Owner;
+            zone.Add(new DamageZone { DamageMultiplier = multiplier, BodyPart = 4 });
+        });
+        SphereRayQuery.Install(engine);
+        Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, damage, hitForce: 200, speed: 0f, range: 100f);
+
+        Assert.Equal(1, manager!.HitCount);
+        Assert.Equal(expected, manager.LastDamage);
+        Assert.Equal(zone, manager.LastHitObject);
+        Assert.Equal(29.7f, manager.LastDistance, 3);
+        Assert.Equal(4, manager.LastBodyPart);
+        Assert.Equal(1, zone!.Get<DamageZone>()!.HitSoundCount);
+        // The hit reaction tips the body away from the shot and brings it back.
+        engine.RunSeconds(0.1);
+        Assert.NotEqual(Quaternion.Identity, zone.Parent!.Transform.LocalRotation);
+        engine.RunSeconds(0.5);
+        Assert.Equal(Quaternion.Identity, zone.Parent!.Transform.LocalRotation);
+    }
+}
