@@ -1,0 +1,229 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Ui;
+using Wildscope.Kits.CreatureAi;
+using Wildscope.Kits.SniperKit;
+using Wildscope.Kits.TouchInput;
+
+namespace Wildscope.Kits.ShooterKit;
+
+/// <summary>
+/// The shooter rig's player: hit points (a float, which the level may raise before play),
+/// walking, looking and jumping, the weapons of its <see cref="WeaponInventory"/>, and, when the
+/// hit points run out, a fade to black after which the level's rules hear of the death.
+/// Put it on the rig's root; the camera object is a child.
+/// </summary>
+/// <remarks>
+/// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Fire1" (held
+/// for automatic weapons), "Reload", "Weapon0".."Weapon9" and "Scope" (aim, by the level's
+/// scope rules). Until the world's character controller is wired in, the player walks on the
+/// ground of <see cref="CreatureRegistry.Ground"/>, or on the height it started at.
+/// </remarks>
+public sealed class ShooterPlayer : PlayerHealth, IRigAim
+{
+    // ---- moving, metres and seconds
+    public float WalkSpeed = 4.5f;
+    public float JumpSpeed = 5f;
+    public float Gravity = 15f;
+
+    // ---- looking
+    public float LookDegreesPerUnit = 2.5f;
+    public float PitchLimitDegrees = 80f;
+    public float NormalFieldOfView = 65f;
+    public float AimFieldOfView = 40f;
+
+    // ---- dying
+    /// <summary>Real seconds of the fade to black after death.</summary>
+    public float FadeSeconds = 2f;
+
+    /// <summary>A full-screen image that the fade darkens; the fade is timed all the same without one.</summary>
+    public Image? FadeOverlay;
+
+    public SceneObject? CameraObject;
+    public WeaponInventory? Inventory;
+    public IShooterLevelRules? Rules;
+    public IScopeHost? ScopeHost;
+    public IShotDamageRule? DamageRule;
+
+    private readonly ScopeHandling _scope = new();
+    private Camera? _camera;
+    private float _yaw;
+    private float _pitch;
+    private float _verticalSpeed;
+    private float _groundHeight;
+    private bool _aiming;
+
+    public bool IsGrounded { get; private set; } = true;
+
+    public bool FadeFinished { get; private set; }
+
+    public int Failures { get; private set; }
+
+    public Vector3 EyePosition => CameraObject.IsPresent() ? CameraObject.Transform.Position : Transform.Position;
+
+    protected override void OnCreated()
+    {
+        if (CameraObject.IsAbsent())
+        {
+            for (int i = 0; i < Owner.ChildCount && CameraObject is null; i++)
+            {
+                if (Owner.GetChild(i).Get<Camera>() is not null)
+                    CameraObject = Owner.GetChild(i);
+            }
+        }
+        _camera = CameraObject?.Get<Camera>();
+        Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
+        _yaw = Transform.EulerAngles.Y;
+        _groundHeight = Transform.Position.Y;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Rules ??= Engine.FindFirst<IShooterLevelRules>();
+        ScopeHost ??= Engine.FindFirst<IScopeHost>();
+        DamageRule ??= Engine.FindFirst<IShotDamageRule>();
+    }
+
+    public void AimAt(Vector3 point)
+    {
+        Vector3 d = point - EyePosition;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
+        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI), -PitchLimitDegrees, PitchLimitDegrees);
+        ApplyView();
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = Engine.Time.DeltaTime;
+        if (dt <= 0f || IsDead)
+            return;
+        var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
+
+        float zoom = _camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView;
+        _yaw += input.GetAxis(TouchInputNames.MouseX) * LookDegreesPerUnit * zoom;
+        _pitch = Math.Clamp(_pitch + input.GetAxis(TouchInputNames.MouseY) * LookDegreesPerUnit * zoom, -PitchLimitDegrees, PitchLimitDegrees);
+        ApplyView();
+        Walk(input, dt);
+
+        if (Inventory is not null)
+        {
+            for (int slot = 0; slot < TouchInputNames.WeaponSlots; slot++)
+            {
+                if (input.GetButtonDown(TouchInputNames.Weapon(slot)))
+                    Inventory.Select(slot);
+            }
+        }
+        if (input.GetButtonDown(TouchInputNames.Scope))
+            _scope.Toggle(ScopeHost, ToggleAim);
+        if (input.GetButtonDown(TouchInputNames.Reload))
+            Inventory?.CurrentWeapon?.Reload();
+
+        var weapon = Inventory?.CurrentWeapon;
+        if (weapon is not null && (weapon.Automatic ? input.GetButton(TouchInputNames.Fire1) : input.GetButtonDown(TouchInputNames.Fire1)))
+            PullTrigger();
+    }
+
+    /// <summary>Pulls the trigger of the weapon in hand once.</summary>
+    public FireOutcome? PullTrigger()
+    {
+        var weapon = Inventory?.CurrentWeapon;
+        if (weapon is null || IsDead)
+            return null;
+        Vector3 direction = CameraObject.IsPresent() ? CameraObject.Transform.Forward : Transform.Forward;
+        if (weapon.BulletsInMagazine > 0 || weapon.IsMelee)
+            _scope.BeforeFire(ScopeHost, this);
+        var outcome = weapon.TryFire(EyePosition, direction, Owner, DamageRule);
+        switch (outcome)
+        {
+            case FireOutcome.SwitchToMelee:
+                if (Inventory is not null && Inventory.MeleeSlot >= 0)
+                    Inventory.Select(Inventory.MeleeSlot);
+                break;
+            case FireOutcome.Empty:
+                // Out of ammunition in play is a lost level.
+                if (Rules is not null && Rules.PlayControlsShown && !Rules.LevelEnded)
+                {
+                    Failures++;
+                    Rules.LevelFailed();
+                }
+                break;
+        }
+        return outcome;
+    }
+
+    private void ToggleAim() => _aiming = !_aiming;
+
+    private void ApplyView()
+    {
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        if (CameraObject.IsAbsent())
+            return;
+        CameraObject.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-_pitch, 0f, 0f));
+        if (_camera is not null)
+        {
+            float goal = _aiming ? AimFieldOfView : NormalFieldOfView;
+            _camera.FieldOfView += (goal - _camera.FieldOfView) * Math.Clamp(12f * Engine.Time.UnscaledDeltaTime, 0f, 1f);
+        }
+    }
+
+    private void Walk(Wildscope.Kits.TouchInput.TouchInput input, float dt)
+    {
+        Vector3 forward = Transform.Forward;
+        forward.Y = 0f;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        Vector3 wish = forward * input.GetAxis(TouchInputNames.Vertical) + right * input.GetAxis(TouchInputNames.Horizontal);
+        if (wish.LengthSquared() > 1f)
+            wish = Vector3.Normalize(wish);
+        Vector3 position = Transform.Position + wish * (WalkSpeed * dt);
+
+        if (IsGrounded && input.GetButtonDown(TouchInputNames.Jump))
+        {
+            _verticalSpeed = JumpSpeed;
+            IsGrounded = false;
+        }
+        var ground = CreatureRegistry.Of(Engine).Ground;
+        float floor = ground is not null && ground.TryGetHeight(position, out float h) ? h : _groundHeight;
+        _verticalSpeed -= IsGrounded ? 0f : Gravity * dt;
+        position.Y += _verticalSpeed * dt;
+        if (position.Y <= floor)
+        {
+            position.Y = floor;
+            _verticalSpeed = 0f;
+            IsGrounded = true;
+        }
+        else if (IsGrounded && position.Y > floor + 0.3f)
+        {
+            IsGrounded = false; // walked off an edge
+        }
+        else if (IsGrounded)
+        {
+            position.Y = floor;
+        }
+        Transform.Position = position;
+    }
+
+    protected override void OnDied(AttackerKind attacker) => StartRoutine(FadeOut());
+
+    private IEnumerator FadeOut()
+    {
+        float elapsed = 0f;
+        while (elapsed < FadeSeconds)
+        {
+            elapsed += Engine.Time.UnscaledDeltaTime;
+            if (FadeOverlay.IsPresent())
+                FadeOverlay.Color = FadeOverlay.Color.WithAlpha((byte)Math.Clamp((int)(255f * elapsed / FadeSeconds), 0, 255));
+            yield return null;
+        }
+        FadeFinished = true;
+        if (Rules is not null)
+        {
+            Failures++;
+            Rules.LevelFailed();
+        }
+    }
+}
