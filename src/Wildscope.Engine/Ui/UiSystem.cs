@@ -122,7 +122,10 @@ public sealed class UiSystem
                 childRect = grid.Cell(rect, slot++, activeChildren);
                 var childBox = child.Get<RectBox>();
                 if (childBox is not null)
+                {
+                    childBox.ParentRect = rect;
                     childBox.Rect = childRect;
+                }
             }
             else
             {
@@ -130,6 +133,7 @@ public sealed class UiSystem
                 if (box is not null)
                 {
                     childRect = box.Compute(rect);
+                    box.ParentRect = rect;
                     box.Rect = childRect;
                 }
                 else
