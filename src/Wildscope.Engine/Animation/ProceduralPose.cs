@@ -51,6 +51,8 @@ public sealed class ProceduralPose : ScriptComponent
     private const float DeathRoll = 90f;            // degrees about the body's length
     private const float DeathHeadDrop = 25f;        // degrees
     private const float DeathLegSplay = 12f;        // degrees
+    private const float DeathNeckLift = 25f;        // degrees the head turns back up off the ground
+    private const float DeathArmReach = 70f;        // degrees forward: arms lie out in front, not under the body
 
     // Per-leg phase in a stride (fractions of a cycle).
     private static readonly float[] WalkPhase = { 0.25f, 0.75f, 0f, 0.5f };   // FL, FR, BL, BR
@@ -241,10 +243,11 @@ public sealed class ProceduralPose : ScriptComponent
         _turn[FrontRight].X -= DeathLegSplay * 0.5f * f;
         _turn[BackLeft].X += DeathLegSplay * f;
         _turn[BackRight].X += DeathLegSplay * 0.5f * f;
+        _turn[Neck].Z -= DeathNeckLift * f;
         _turn[LegLeft].X -= DeathLegSplay * f;
         _turn[LegRight].X += DeathLegSplay * f;
-        _turn[ArmLeft].Z -= DeathLegSplay * 2f * f;
-        _turn[ArmRight].Z += DeathLegSplay * 2f * f;
+        _turn[ArmLeft].X -= DeathArmReach * f;
+        _turn[ArmRight].X -= DeathArmReach * 0.6f * f;
     }
 
     private void Apply()
