@@ -9,6 +9,7 @@ public static class GameScenes
     {
         var list = new SceneBuildList();
         list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(ModelsDemoScene.Build, "ModelsDemo");
         return list;
     }
 }
