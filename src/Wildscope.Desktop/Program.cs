@@ -1,4 +1,6 @@
 using System;
+using Wildscope.Desktop.Hosting;
+using Wildscope.Desktop.Native;
 
 namespace Wildscope.Desktop;
 
@@ -6,7 +8,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Wildscope");
-        return args.Length;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"wildscope: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        Libc.KeepDriverBuffers();
+        return GameHost.Run(options);
     }
 }

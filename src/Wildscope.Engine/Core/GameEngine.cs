@@ -312,12 +312,15 @@ public sealed class GameEngine
     }
 
     /// <summary>Runs the frames that <paramref name="realSeconds"/> of real time ask for (capped).</summary>
+    /// <param name="lastFrame">Never run past this frame number (a run that quits after N frames).</param>
     /// <returns>How many frames ran.</returns>
-    public int RunForRealTime(double realSeconds)
+    public int RunForRealTime(double realSeconds, long lastFrame = long.MaxValue)
     {
         int frames = Time.FramesDueFor(realSeconds);
         for (int i = 0; i < frames; i++)
         {
+            if (Time.FrameCount >= lastFrame)
+                return i;
             Tick();
             if (App.QuitRequested)
                 return i + 1;

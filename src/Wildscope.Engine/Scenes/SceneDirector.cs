@@ -7,7 +7,8 @@ namespace Wildscope.Engine;
 /// Scene loading. A load asked for during a frame is done at the end of that frame: the old
 /// scene's objects are destroyed except those kept across loads, the new scene is built, its
 /// objects get their created and became-active steps, and the active-scene-changed notification
-/// goes to every listener that still exists. The last request of a frame wins.
+/// goes to every listener that still exists (listeners added by the new scene's created steps
+/// hear the load of their own scene). The last request of a frame wins.
 /// </summary>
 public sealed class SceneDirector
 {

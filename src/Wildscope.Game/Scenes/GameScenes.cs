@@ -9,6 +9,8 @@ public static class GameScenes
     {
         var list = new SceneBuildList();
         list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
+        list.Add(GunShopPlaceholderScene.Build, "InAPp");
         list.Add(ModelsDemoScene.Build, "ModelsDemo");
         return list;
     }

@@ -1,0 +1,135 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text;
+
+namespace Wildscope.Desktop.Hosting;
+
+/// <summary>
+/// Reads the command line. Anything it does not understand is an error with a message saying
+/// what is wrong; the caller prints it with the usage and exits with code 2 before touching any
+/// file, so a typo never starts a game on the wrong data.
+/// </summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public static string Usage { get; } = BuildUsage();
+
+    /// <returns>The options, or null with <paramref name="error"/> saying what is wrong.</returns>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            switch (flag)
+            {
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, flag, out var dir, out error))
+                        return null;
+                    options.DataDir = dir;
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, flag, out var scene, out error))
+                        return null;
+                    options.Scene = scene;
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, flag, out var script, out error))
+                        return null;
+                    options.ScriptPath = script;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, flag, out var shot, out error))
+                        return null;
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, flag, out var seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail($"--seed needs a whole number, not '{seedText}'", out error);
+                    options.Seed = seed;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, flag, out var framesText, out error))
+                        return null;
+                    if (!long.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
+                        return Fail($"--frames needs a number of frames of 1 or more, not '{framesText}'", out error);
+                    options.Frames = frames;
+                    break;
+                case "--windowed":
+                    if (!TakeValue(args, ref i, flag, out var sizeText, out error))
+                        return null;
+                    if (!TryParseSize(sizeText!, out int w, out int h))
+                        return Fail($"--windowed needs a size such as 1280x720 (each side 320 to 7680), not '{sizeText}'", out error);
+                    options.WindowWidth = w;
+                    options.WindowHeight = h;
+                    break;
+                default:
+                    return Fail(flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'", out error);
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Fail("--screenshot needs a window; leave out --headless", out error);
+        return options;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{flag} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+
+    private static LaunchOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("usage: Wildscope [flags]");
+        text.AppendLine("  --data-dir DIR      keep saves in DIR (default: $WILDSCOPE_DATA_DIR, else $XDG_DATA_HOME/Wildscope, else ~/.local/share/Wildscope)");
+        text.AppendLine("  --scene NAME        start in the scene NAME (or a build index) instead of the first one");
+        text.AppendLine("  --seed N            seed the game's random source with N");
+        text.AppendLine("  --offline           behave as if the network were unreachable");
+        text.AppendLine("  --frames N          quit after N engine frames (1/60 s each)");
+        text.AppendLine("  --screenshot PATH   save a PNG of the last frame to PATH when the game ends");
+        text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
+        text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
+        text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
+        text.Append("  --help              show this text");
+        return text.ToString();
+    }
+}

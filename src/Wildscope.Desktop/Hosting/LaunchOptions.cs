@@ -1,0 +1,29 @@
+namespace Wildscope.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+
+    public string? Scene { get; set; }
+
+    public int Seed { get; set; } = 12345;
+
+    /// <summary>Quit after this many engine frames; null runs until the player quits.</summary>
+    public long? Frames { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public bool Headless { get; set; }
+
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    public bool Offline { get; set; }
+
+    public bool ShowHelp { get; set; }
+
+    /// <summary>A script of steps and checks to replay.</summary>
+    public string? ScriptPath { get; set; }
+}

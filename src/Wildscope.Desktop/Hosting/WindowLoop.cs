@@ -1,0 +1,116 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Raylib_cs;
+using Wildscope.Desktop.InputMapping;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Desktop.Scripting;
+using Wildscope.Engine;
+
+namespace Wildscope.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: each display frame samples input once, runs the engine frames that real
+/// time asks for (at most four; then the game slows rather than spirals) and draws once.
+/// </summary>
+internal static class WindowLoop
+{
+    public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+            return 1;
+        }
+        // Esc is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var input = new InputMapper();
+        var world = new WorldRenderer();
+        var ui = new UiRenderer(GameHost.AssetsFolder);
+        engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        engine.Scenes.LoadNow(first.Index);
+
+        long last = options.Frames ?? long.MaxValue;
+        string? pendingShot = null;
+        var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        bool firstFrame = true;
+        int exitCode = 0;
+        try
+        {
+            while (!engine.App.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                    break;
+                engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                // A replayed script owns the input; the real mouse and keyboard would fight it.
+                if (runner is null)
+                    input.Sample(engine.Input);
+                double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
+                firstFrame = false;
+                if (runner is not null)
+                    RunScriptedFrames(engine, runner, elapsed, last);
+                else
+                    engine.RunForRealTime(elapsed, last);
+                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+
+                Raylib.BeginDrawing();
+                world.Draw(engine);
+                ui.Draw(engine);
+                if (pendingShot is not null)
+                {
+                    bool saved = SaveScreenshot(pendingShot);
+                    pendingShot = null;
+                    if (!saved)
+                        throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
+                }
+                if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                    exitCode = 1;
+                Raylib.EndDrawing();
+                if (finished)
+                    break;
+            }
+        }
+        finally
+        {
+            // GPU resources go before the context that owns them.
+            ui.Dispose();
+            world.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>
+    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last)
+    {
+        int frames = engine.Time.FramesDueFor(elapsed);
+        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested; i++)
+        {
+            runner.BeforeFrame(engine);
+            if (runner.Finished)
+                return;
+            engine.Tick();
+        }
+    }
+
+    /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        // The 2D batch is flushed only at the end of drawing; read the frame with everything in it.
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(saved ? $"screenshot {full}" : $"screenshot could not be written to {full}");
+        return saved;
+    }
+}

@@ -1,0 +1,156 @@
+using System;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Ui;
+using Image = Wildscope.Engine.Ui.Image;
+
+namespace Wildscope.Desktop.Rendering;
+
+/// <summary>Draws the canvases (back to front) and then the GUI pass's labels over them.</summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float LineSpacing = 1.18f;
+
+    private readonly FontBook _fonts;
+    private readonly PictureLibrary _pictures = new();
+    private readonly ConditionalWeakTable<TextLabel, WrappedText> _wrapped = new();
+    private readonly WrappedText _guiWrap = new();
+
+    public UiRenderer(string assetsFolder)
+    {
+        _fonts = new FontBook(assetsFolder);
+    }
+
+    public void Draw(GameEngine engine)
+    {
+        engine.Ui.Layout();
+        var list = engine.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var graphic = list[i];
+            if (!graphic.IsActiveAndEnabled || graphic.Canvas is null)
+                continue;
+            float scale = graphic.Canvas.Scale;
+            RectF pixels = graphic.Rect.Scaled(scale);
+            switch (graphic)
+            {
+                case TextLabel label:
+                    DrawLabel(label, pixels, scale);
+                    break;
+                case Image image:
+                    DrawImage(image, pixels, scale);
+                    break;
+            }
+        }
+        var gui = engine.Gui.Labels;
+        for (int i = 0; i < gui.Count; i++)
+        {
+            var label = gui[i];
+            DrawText(_fonts.Get(null), _guiWrap, label.Text, label.Pixels, label.FontSize, label.TextColor, label.Alignment, wrap: true, shadow: true);
+        }
+    }
+
+    private void DrawImage(Image image, RectF pixels, float scale)
+    {
+        Rgba tint = image.Color;
+        var button = image.Owner.Get<Button>();
+        if (button is not null)
+            tint = tint.Multiply(button.CurrentTint);
+        if (tint.A == 0 || pixels.Width <= 0 || pixels.Height <= 0)
+            return;
+        Color color = WorldRenderer.ToColor(tint);
+
+        if (image.FillMethod == FillMethod.Radial)
+        {
+            float radius = MathF.Min(pixels.Width, pixels.Height) / 2f;
+            float end = -90f + 360f * image.FillAmount;
+            if (image.FillAmount > 0)
+                Raylib.DrawCircleSector(pixels.Center, radius, -90f, end, 48, color);
+            return;
+        }
+
+        RectF shown = pixels;
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (image.FillMethod == FillMethod.Horizontal)
+            shown = pixels with { Width = pixels.Width * fill };
+        else if (image.FillMethod == FillMethod.Vertical)
+            shown = new RectF(pixels.X, pixels.Bottom - pixels.Height * fill, pixels.Width, pixels.Height * fill);
+        if (shown.Width <= 0 || shown.Height <= 0)
+            return;
+
+        if (_pictures.TryGet(image.Picture, out var texture))
+        {
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            if (image.FillMethod == FillMethod.Horizontal)
+                source.Width = texture.Width * fill;
+            else if (image.FillMethod == FillMethod.Vertical)
+            {
+                source.Y = texture.Height * (1f - fill);
+                source.Height = texture.Height * fill;
+            }
+            Raylib.DrawTexturePro(texture, source, ToRectangle(shown), Vector2.Zero, 0f, color);
+            return;
+        }
+
+        float radiusPixels = image.CornerRadius * scale;
+        float shortSide = MathF.Min(shown.Width, shown.Height);
+        if (radiusPixels > 0.5f && shortSide > 1f)
+            Raylib.DrawRectangleRounded(ToRectangle(shown), MathF.Min(1f, 2f * radiusPixels / shortSide), 8, color);
+        else
+            Raylib.DrawRectangleRec(ToRectangle(shown), color);
+    }
+
+    private void DrawLabel(TextLabel label, RectF pixels, float scale)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0)
+            return;
+        var wrap = _wrapped.GetValue(label, static _ => new WrappedText());
+        DrawText(_fonts.Get(label.Font), wrap, label.Text, pixels, label.FontSize * scale, label.Color, label.Alignment, label.Wrap, shadow: true);
+    }
+
+    private static void DrawText(Font font, WrappedText lines, string text, RectF box, float size, Rgba color, TextAlignment alignment, bool wrap, bool shadow)
+    {
+        if (size < 1f)
+            return;
+        lines.Update(font, text, size, box.Width, wrap);
+        float lineHeight = size * LineSpacing;
+        float blockHeight = size + (lines.Lines.Count - 1) * lineHeight;
+        int vertical = (int)alignment / 3;
+        int horizontal = (int)alignment % 3;
+        float y = vertical switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - blockHeight) / 2f,
+            _ => box.Bottom - blockHeight,
+        };
+        Color main = WorldRenderer.ToColor(color);
+        var shade = new Color(0, 0, 0, (int)(color.A * 0.45f));
+        float shadowOffset = MathF.Max(1f, size / 18f);
+        for (int i = 0; i < lines.Lines.Count; i++)
+        {
+            float width = lines.Widths[i];
+            float x = horizontal switch
+            {
+                0 => box.X,
+                1 => box.X + (box.Width - width) / 2f,
+                _ => box.Right - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (shadow)
+                Raylib.DrawTextEx(font, lines.Lines[i], at + new Vector2(shadowOffset, shadowOffset), size, FontBook.Spacing, shade);
+            Raylib.DrawTextEx(font, lines.Lines[i], at, size, FontBook.Spacing, main);
+            y += lineHeight;
+        }
+    }
+
+    private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
+}
