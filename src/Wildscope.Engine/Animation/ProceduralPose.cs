@@ -45,6 +45,7 @@ public sealed class ProceduralPose : ScriptComponent
     private const float AttackBodyPitch = 10f;      // degrees, nose down
     private const float AttackNeckPitch = 30f;      // degrees, head down
     private const float AttackFrontLegLift = 40f;   // degrees, forward
+    private const float AttackHindBrace = 24f;      // degrees back: the hind feet stay planted as the body lunges
     private const float AttackArmRaise = 95f;       // degrees, forward and up
 
     // ---- death: onto the side, settling fast then slowly
@@ -226,6 +227,8 @@ public sealed class ProceduralPose : ScriptComponent
         _turn[Neck].X += AttackNeckPitch * lunge;
         _turn[FrontLeft].X -= AttackFrontLegLift * lunge;
         _turn[FrontRight].X -= AttackFrontLegLift * lunge;
+        _turn[BackLeft].X += AttackHindBrace * lunge;
+        _turn[BackRight].X += AttackHindBrace * lunge;
         _turn[ArmLeft].X -= AttackArmRaise * lunge;
         _turn[ArmRight].X -= AttackArmRaise * lunge;
     }

@@ -22,7 +22,7 @@ public static class ModelsDemoScene
 
     public static void Build(GameEngine engine)
     {
-        var camera = SceneKit.Camera(engine, "Main Camera", new Vector3(0f, 2.4f, -11f), new Vector3(0f, 1f, 3f));
+        var camera = SceneKit.Camera(engine, "Main Camera", new Vector3(0f, 2.2f, -8.5f), new Vector3(0f, 0.9f, 4f));
         SceneKit.Shape(engine, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(120f, 1f, 120f), Grass);
         for (int i = 0; i < 14; i++)
         {

@@ -71,7 +71,7 @@ internal static class QuadrupedBuilder
         var head = ModelKit.Pivot(engine, PartNames.Head, neck, end);
         float h = s.HeadSize;
         ModelKit.Piece(engine, "Skull", head, MeshShape.Sphere, new Vector3(0, h * 0.1f, s.HeadLength * 0.2f), new Vector3(h, h * 0.95f, s.HeadLength * 0.65f), s.Coat);
-        ModelKit.Piece(engine, "Muzzle", head, MeshShape.Box, new Vector3(0, -h * 0.08f, s.HeadLength * 0.62f), new Vector3(h * 0.55f, h * 0.5f, s.HeadLength * 0.5f), s.Coat);
+        ModelKit.Piece(engine, "Muzzle", head, MeshShape.Sphere, new Vector3(0, -h * 0.1f, s.HeadLength * 0.6f), new Vector3(h * 0.62f, h * 0.58f, s.HeadLength * 0.62f), s.Coat);
         ModelKit.Piece(engine, "Nose", head, MeshShape.Sphere, new Vector3(0, -h * 0.02f, s.HeadLength * 0.88f), new Vector3(h * 0.3f), s.Dark);
         for (int side = -1; side <= 1; side += 2)
         {
