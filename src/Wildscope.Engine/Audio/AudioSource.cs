@@ -97,6 +97,14 @@ public sealed class AudioSource : ScriptComponent
 
     protected internal override void OnDestroyed() => Engine.Audio.Unregister(this);
 
+    protected internal override void OnCopied(CopyMap map)
+    {
+        // A copy is a new sound: the host must not take the original's past plays for its own.
+        IsPlaying = false;
+        Time = 0f;
+        PlaySerial = 0;
+    }
+
     // Frame times add up in float: a clip of exactly 30 frames must end on the 30th, not the 31st.
     private const float EndTolerance = 1e-4f;
 }

@@ -78,9 +78,15 @@ public class AudioTests
     }
 
     [Fact]
-    public void Sources_without_a_known_clip_or_destroyed_leave_the_model_sane()
+    public void Unknown_clips_copies_and_destroyed_sources_leave_the_model_sane()
     {
         var (engine, source) = World();
+        source.Play();
+        var copy = engine.Copy(source.Owner).Get<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        Assert.Equal(0, copy.PlaySerial);
+        engine.Destroy(copy.Owner);
+
         var unknown = engine.CreateObject("Call").Add(new AudioSource { Clip = "NeverRegistered" });
         unknown.Play();
         engine.RunSeconds(AudioSystem.UnknownClipSeconds - 0.1);
