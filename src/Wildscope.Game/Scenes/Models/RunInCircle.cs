@@ -30,7 +30,7 @@ public sealed class RunInCircle : ScriptComponent
             _angle -= MathF.Tau;
         var offset = new Vector3(MathF.Sin(_angle), 0f, MathF.Cos(_angle)) * Radius;
         Transform.Position = Centre + offset;
-        // Anticlockwise seen from above: the way ahead is the offset turned a quarter.
+        // Clockwise seen from above: the way ahead is the offset turned a quarter.
         Transform.Rotation = EulerMath.LookRotation(new Vector3(offset.Z, 0f, -offset.X), Vector3.UnitY);
     }
 }
