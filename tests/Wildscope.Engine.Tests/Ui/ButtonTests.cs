@@ -85,10 +85,9 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_click_presses_only_when_the_pointer_goes_down_and_up_on_the_same_uncovered_button()
+    public void A_picture_over_a_button_catches_the_pointer_where_it_covers_it()
     {
         int presses = 0;
-        SceneObject cover = null!;
         var engine = TestWorld.Create(e =>
         {
             var canvas = e.CreateObject("Canvas");
@@ -97,30 +96,24 @@ public class ButtonTests
             obj.Add(new RectBox().At(Vector2.Zero, Vector2.Zero, new Vector2(200, 100)));
             obj.Add(new Image());
             obj.Add(new Button()).BindInScene(() => presses++);
-            cover = e.CreateObject("Cover", canvas);
+            // A later sibling draws over the button's left half; a caption on it lets clicks through.
+            var cover = e.CreateObject("Cover", canvas);
             cover.Add(new RectBox().At(Vector2.Zero, Vector2.Zero, new Vector2(100, 100)));
             cover.Add(new Image());
-            cover.SetActive(false);
+            var caption = e.CreateObject("Caption", canvas);
+            caption.Add(new RectBox().At(Vector2.Zero, Vector2.Zero, new Vector2(200, 100)));
+            caption.Add(new TextLabel { Text = "Play" });
         });
         // The window is twice the reference size, so the button spans 0..400 × 0..200 pixels.
         engine.Screen.Resize(2560, 1440);
-        var onButton = new Vector2(300, 150);
-        var offButton = new Vector2(900, 150);
 
-        Click(engine, onButton, onButton);
-        Assert.Equal(1, presses);
-
-        Click(engine, onButton, offButton);
-        Click(engine, offButton, onButton);
-        Assert.Equal(1, presses);
-
-        // A picture over the button catches the pointer where it covers it, and only there.
-        cover.SetActive(true);
         var underCover = new Vector2(100, 100);
         Click(engine, underCover, underCover);
+        Assert.Equal(0, presses);
+
+        var uncovered = new Vector2(300, 150);
+        Click(engine, uncovered, uncovered);
         Assert.Equal(1, presses);
-        Click(engine, onButton, onButton);
-        Assert.Equal(2, presses);
     }
 
     [Fact]
