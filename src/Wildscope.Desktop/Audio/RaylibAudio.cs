@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading.Tasks;
 using Raylib_cs;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
@@ -43,13 +44,7 @@ public sealed unsafe class RaylibAudio
     public void Init(GameEngine engine)
     {
         _log = engine.Log;
-        var made = new List<(string Name, PcmBuffer Pcm)>(SoundBank.Recipes.Count);
-        foreach (var (name, make) in SoundBank.Recipes)
-        {
-            var pcm = new PcmBuffer(make(), Dsp.SampleRate);
-            engine.Audio.RegisterClip(name, pcm.Seconds);
-            made.Add((name, pcm));
-        }
+        var made = MakeClips(engine);
 
         if (!OpenDevice())
         {
@@ -123,6 +118,28 @@ public sealed unsafe class RaylibAudio
         if (!IsSilent)
             Raylib.CloseAudioDevice();
         IsSilent = true;
+    }
+
+    /// <summary>
+    /// Registers every stock clip's length without opening a device: a headless run calls this
+    /// instead of <see cref="Init"/>, so sources time out exactly as they do in the window.
+    /// </summary>
+    public static void RegisterClipLengths(GameEngine engine)
+    {
+        foreach (var (_, pcm) in MakeClips(engine))
+            pcm.Dispose();
+    }
+
+    private static (string Name, PcmBuffer Pcm)[] MakeClips(GameEngine engine)
+    {
+        // The recipes are independent and each seeds its own noise, so they are made side by
+        // side: start-up waits for the longest one rather than for all of them in turn.
+        var recipes = SoundBank.Recipes;
+        var made = new (string Name, PcmBuffer Pcm)[recipes.Count];
+        Parallel.For(0, recipes.Count, i => made[i] = (recipes[i].Name, new PcmBuffer(recipes[i].Make(), Dsp.SampleRate)));
+        foreach (var (name, pcm) in made)
+            engine.Audio.RegisterClip(name, pcm.Seconds);
+        return made;
     }
 
     private static bool OpenDevice()
