@@ -56,6 +56,20 @@ public class ScriptTests
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_shipped_scripts_pass_headless()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Wildscope.slnx")))
+            root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("the repository root");
+        var scripts = new (string File, string Scene)[] { ("ads-rewarded-video.txt", "AdsDemo") };
+        foreach (var (file, scene) in scripts)
+        {
+            var result = RunScript(File.ReadAllText(Path.Combine(root, "scripts", file)), true, "--scene", scene);
+            Assert.True(result.ExitCode == 0, $"{file}: {result.Error}");
+        }
+    }
+
     [SkippableFact]
     public void A_script_replays_in_the_window_and_takes_its_screenshots()
     {

@@ -36,6 +36,9 @@ public static class CommandLine
                 case "--offline":
                     options.Offline = true;
                     break;
+                case "--analytics-unavailable":
+                    options.AnalyticsUnavailable = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error))
                         return null;
@@ -124,6 +127,7 @@ public static class CommandLine
         text.AppendLine("  --scene NAME        start in the scene NAME (or a build index) instead of the first one");
         text.AppendLine("  --seed N            seed the game's random source with N");
         text.AppendLine("  --offline           behave as if the network were unreachable");
+        text.AppendLine("  --analytics-unavailable  the analytics check reports its SDK unavailable (no events are sent)");
         text.AppendLine("  --frames N          quit after N engine frames (1/60 s each)");
         text.AppendLine("  --screenshot PATH   save a PNG of the last frame to PATH when the game ends");
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");

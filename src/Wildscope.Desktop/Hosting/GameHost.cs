@@ -5,6 +5,7 @@ using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
+using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Desktop.Hosting;
 
@@ -45,6 +46,8 @@ internal static class GameHost
             RethrowScriptErrors = false,
         });
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        if (options.AnalyticsUnavailable)
+            AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };
 
         try
         {

@@ -22,6 +22,9 @@ public sealed class LaunchOptions
 
     public bool Offline { get; set; }
 
+    /// <summary>The analytics dependency check reports its SDK unavailable.</summary>
+    public bool AnalyticsUnavailable { get; set; }
+
     public bool ShowHelp { get; set; }
 
     /// <summary>A script of steps and checks to replay.</summary>

@@ -36,6 +36,12 @@ public sealed class SceneDirector
 
     public SceneEntry? Pending => _pending;
 
+    /// <summary>
+    /// True from the start of a load until its objects have had their created and became-active
+    /// steps, so that a step can tell the scene that is arriving from the one that is playing.
+    /// </summary>
+    public bool IsLoading { get; private set; }
+
     /// <summary>Asks for the scene named <paramref name="name"/> at the end of the frame.</summary>
     /// <returns>False (and a log line) when no scene has that name.</returns>
     public bool Load(string name)
@@ -94,7 +100,16 @@ public sealed class SceneDirector
         var next = _pending;
         _pending = null;
         var previous = Active;
-        _engine.ReplaceScene(next);
+        _engine.MakeCurrent();
+        IsLoading = true;
+        try
+        {
+            _engine.ReplaceScene(next);
+        }
+        finally
+        {
+            IsLoading = false;
+        }
         Active = next;
         LoadCount++;
 

@@ -11,6 +11,7 @@ public static class GameScenes
         list.Add(PlaceholderStartScene.Build, "Start");
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(AdsDemoScene.Build, "AdsDemo");
         list.Add(ModelsDemoScene.Build, "ModelsDemo");
         return list;
     }
