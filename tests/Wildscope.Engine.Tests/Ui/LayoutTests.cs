@@ -106,4 +106,36 @@ public class LayoutTests
         Assert.Equal(new RectF(220, 0, 100, 60), cells[3].Rect);
         Assert.Equal(new RectF(0, 65, 100, 60), cells[4].Rect);
     }
+
+    [Fact]
+    public void An_objects_scale_shrinks_what_it_draws_about_its_pivot_text_and_children_included()
+    {
+        Image? picture = null;
+        TextLabel? caption = null;
+        Image? star = null;
+        var engine = TestWorld.Create(e =>
+        {
+            var root = e.CreateObject("Canvas");
+            root.Add(new Canvas());
+            var button = e.CreateObject("1", root);
+            button.Add(new RectBox().At(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80)));
+            button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            picture = button.Add(new Image());
+            var label = e.CreateObject("Number", button);
+            label.Add(new RectBox().Fill());
+            caption = label.Add(new TextLabel { Text = "1" });
+            var starObj = e.CreateObject("Star", button);
+            starObj.Add(new RectBox().At(Vector2.Zero, new Vector2(20, 10), new Vector2(40, 40)));
+            star = starObj.Add(new Image());
+        });
+        engine.Ui.Layout();
+
+        // The box is 100..300 by 100..180 with its pivot at its top left corner.
+        Assert.Equal(new RectF(100, 100, 100, 40), picture!.Rect);
+        Assert.Equal(0.5f, picture.LayoutScale);
+        Assert.Equal(new RectF(100, 100, 100, 40), caption!.Rect);
+        Assert.Equal(0.5f, caption.LayoutScale);
+        // A fixed-size child at 120..160 by 110..150 is drawn half as big, towards the pivot.
+        Assert.Equal(new RectF(110, 105, 20, 20), star!.Rect);
+    }
 }
