@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
@@ -64,6 +65,8 @@ internal static class GameHost
 
     private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
+        // Sounds last as long as they would in the window, so a replay sees the same "is playing".
+        RaylibAudio.RegisterClipLengths(engine);
         engine.Scenes.LoadNow(first.Index);
         var runner = script is null ? null : new ScriptRunner(script, screenshot: null);
         long last = options.Frames ?? long.MaxValue;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
+using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.Scripting;
@@ -32,6 +33,8 @@ internal static class WindowLoop
         var input = new InputMapper();
         var world = new WorldRenderer();
         var ui = new UiRenderer(GameHost.AssetsFolder);
+        var audio = new RaylibAudio();
+        audio.Init(engine);
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
@@ -57,6 +60,7 @@ internal static class WindowLoop
                 else
                     engine.RunForRealTime(elapsed, last);
                 bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                audio.Update(engine);
 
                 Raylib.BeginDrawing();
                 world.Draw(engine);
@@ -77,7 +81,8 @@ internal static class WindowLoop
         }
         finally
         {
-            // GPU resources go before the context that owns them.
+            // GPU and audio resources go before the context and device that own them.
+            audio.Shutdown();
             ui.Dispose();
             world.Dispose();
             Raylib.CloseWindow();

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Platform;
 using Wildscope.Engine.Rendering;
@@ -58,6 +60,8 @@ public sealed class GameEngine
         Ui = new UiSystem(Screen);
         Gui = new GuiLayer(Screen);
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem();
+        Particles = new ParticleRegistry();
         DataFolder = _options.DataFolder;
         MakeCurrent();
     }
@@ -96,6 +100,10 @@ public sealed class GameEngine
     public GuiLayer Gui { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public AudioSystem Audio { get; }
+
+    public ParticleRegistry Particles { get; }
 
     /// <summary>The folder for the game's files; null for an engine that keeps nothing on disk.</summary>
     public string? DataFolder { get; }

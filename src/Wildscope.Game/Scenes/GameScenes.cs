@@ -12,6 +12,7 @@ public static class GameScenes
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
         list.Add(AdsDemoScene.Build, "AdsDemo");
+        list.Add(ModelsDemoScene.Build, "ModelsDemo");
         return list;
     }
 }
