@@ -13,6 +13,7 @@ public static class GameScenes
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
         list.Add(AdsDemoScene.Build, "AdsDemo");
         list.Add(ModelsDemoScene.Build, "ModelsDemo");
+        list.Add(KitsDemoScene.Build, "KitsDemo");
         return list;
     }
 }

@@ -1,5 +1,7 @@
 using System;
 using Wildscope.Engine;
+using Wildscope.Kits.CreatureAi;
+using Wildscope.Kits.Currency;
 
 namespace Wildscope.Game.Scripting;
 
@@ -10,8 +12,8 @@ namespace Wildscope.Game.Scripting;
 public static class ScriptQueries
 {
     /// <summary>The coin balance, or null when the game keeps no wallet in this run.</summary>
-    public static Func<GameEngine, int?> Coins { get; set; } = static _ => null;
+    public static Func<GameEngine, int?> Coins { get; set; } = static engine => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
 
     /// <summary>Turns the active rig towards the nearest live creature; false when there is none.</summary>
-    public static Func<GameEngine, bool> AimNearest { get; set; } = static _ => false;
+    public static Func<GameEngine, bool> AimNearest { get; set; } = RigAiming.AimNearest;
 }

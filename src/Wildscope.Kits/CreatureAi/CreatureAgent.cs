@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Animation;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;
@@ -76,8 +77,12 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     {
         _home = Transform.Position;
         _mind.State = Kind == CreatureKind.Human ? CreatureState.Idle : CreatureState.Graze;
+        // Found grazing: each rests a while of its own before it first moves.
+        _mind.StateSeconds = Kind == CreatureKind.Human ? Tuning.IdleSecondsAtPoint : Engine.Random.Range(Tuning.RestSecondsMin, Tuning.RestSecondsMax);
         _mind.Goal = _home;
         _animator = Owner.FindInChildren<ICreatureAnimator>(includeInactive: true);
+        if (_animator is null && Owner.FindInChildren<ClipPlayer>(includeInactive: true) is { } clips)
+            _animator = new ClipPlayerAnimation(clips);
         if (AttackVolume.IsPresent())
             _attackVolumeRest = AttackVolume.Transform.LocalPosition;
         _waypointPositions = new Vector3[Waypoints.Length];

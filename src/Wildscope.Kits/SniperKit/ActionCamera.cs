@@ -80,6 +80,7 @@ public sealed class ActionCamera : ScriptComponent
         Follows++;
         if (bullet.Speed <= 0f || bullet.Speed > FollowedBulletSpeed)
             bullet.Speed = FollowedBulletSpeed;
+        bullet.HomeOnPredictedZone();
         _view.Enabled = true;
         _view.Depth = 100f;
         playerCamera.SetActive(false);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
@@ -34,8 +35,14 @@ public sealed class Bullet : ScriptComponent
     /// <summary>The rig that fired; its own colliders are never hit.</summary>
     public SceneObject? Shooter;
 
+    /// <summary>How far short of a homed-on zone the bullet goes back to its plain ray, in metres.</summary>
+    public const float HomingLead = 0.5f;
+
     private readonly List<RayHit> _hits = new();
     private readonly List<Collider> _met = new();
+    private HitBox? _predictedZone;
+    private Vector3 _predictedLocalPoint;
+    private bool _homing;
 
     public float Travelled { get; private set; }
 
@@ -90,8 +97,49 @@ public sealed class Bullet : ScriptComponent
         if (IsFinished)
             return;
         float step = Speed * Engine.Time.DeltaTime;
+        if (step > 0f && _homing)
+            step = Home(step);
         if (step > 0f)
             Travel(step);
+    }
+
+    /// <summary>
+    /// Makes the shot keep to the zone that <see cref="PredictFollow"/> found, wherever it moves
+    /// meanwhile: a followed shot flies slowly, and the head it was aimed at when it left the
+    /// barrel must still be where it lands. Near the zone the plain ray rules take over.
+    /// </summary>
+    public void HomeOnPredictedZone() => _homing = _predictedZone is not null;
+
+    /// <returns>What is left of the step for the plain ray, once the zone is close.</returns>
+    private float Home(float step)
+    {
+        if (_predictedZone.IsAbsent() || !_predictedZone.IsActiveAndEnabled)
+        {
+            _homing = false;
+            return step;
+        }
+        Vector3 target = _predictedZone.Transform.TransformPoint(_predictedLocalPoint);
+        Vector3 to = target - Transform.Position;
+        float distance = to.Length();
+        if (distance < 1e-4f)
+        {
+            _homing = false;
+            return step;
+        }
+        Vector3 direction = to / distance;
+        Transform.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
+        float flight = distance - HomingLead;
+        if (step < flight)
+        {
+            Transform.Position += direction * step;
+            Travelled += step;
+            return 0f;
+        }
+        float moved = MathF.Max(0f, flight);
+        Transform.Position += direction * moved;
+        Travelled += moved;
+        _homing = false;
+        return step - moved;
     }
 
     /// <summary>
@@ -116,7 +164,11 @@ public sealed class Bullet : ScriptComponent
             damageSoFar = hitRoot == root ? damageSoFar + HitMessageDamage : HitMessageDamage;
             root = hitRoot;
             if (box is not null && box.WantsActionCamera(this, damageSoFar))
+            {
+                _predictedZone = box;
+                _predictedLocalPoint = box.Transform.InverseTransformPoint(hit.Point);
                 return true;
+            }
             if (box is null)
                 return false;
         }

@@ -43,7 +43,8 @@ public class HitBox : ScriptComponent
         HitCount++;
         if (ImpactTemplate.IsPresent())
         {
-            var impact = Engine.Copy(ImpactTemplate);
+            // On the zone, so the mark moves with the body it is on.
+            var impact = Engine.Copy(ImpactTemplate, Transform);
             impact.Transform.Position = hit.Point;
             if (hit.Normal.LengthSquared() > 1e-6f)
                 impact.Transform.Rotation = EulerMath.LookRotation(hit.Normal, Vector3.UnitY);

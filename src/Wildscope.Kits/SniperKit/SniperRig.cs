@@ -27,7 +27,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     public float NormalFieldOfView = 60f;
 
     /// <summary>Fields of view of the scope's zoom steps, widest first.</summary>
-    public float[] ZoomFieldsOfView = { 24f, 14f, 8f, 4.5f };
+    public float[] ZoomFieldsOfView = { 12f, 7f, 4f, 2.5f };
 
     /// <summary>How fast the view follows a zoom change, per real second.</summary>
     public float ZoomEaseRate = 12f;
@@ -124,8 +124,10 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         if (flat < 1e-4f && MathF.Abs(d.Y) < 1e-4f)
             return;
-        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
-        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI), -PitchLimitDegrees, PitchLimitDegrees);
+        // The view is the look plus the sway, so the look is set to put the view itself on the point.
+        Vector2 sway = _sway.Offset;
+        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI) - sway.X;
+        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI) - sway.Y, -PitchLimitDegrees, PitchLimitDegrees);
         ApplyView();
     }
 

@@ -20,6 +20,7 @@ namespace Wildscope.Kits.TouchInput;
 /// <item>A button that has on-screen controls takes its keys and pointer bindings only while one
 /// of those controls is shown. A key acts as pressing the control: a hidden hold-breath button
 /// cannot be held by Shift either, which keeps the breath meter's one-spell-per-refill rule.</item>
+/// <item>A press of an on-screen control by code or by a script taps its button for one frame.</item>
 /// <item>The back key reads as held and as released in the frame of its press, as a phone's back
 /// key does, and in no other frame.</item>
 /// </list>
@@ -159,10 +160,14 @@ public sealed class TouchInput
             bool anyShown = false;
             foreach (var control in state.Controls)
             {
+                bool tapped = control.TapPending;
+                control.TapPending = false;
                 if (!control.IsShown)
                     continue;
                 anyShown = true;
-                onScreenHeld |= control.IsPressed;
+                if (control.IsPressed)
+                    control.LastHeldFrame = frame;
+                onScreenHeld |= control.IsPressed || tapped;
             }
             bool deviceCounts = state.Controls.Count == 0 || anyShown;
             state.Held = onScreenHeld || state.Virtual || (deviceCounts && state.Device);

@@ -32,6 +32,23 @@ public class ActionCameraTests
         Assert.False(View(s).Enabled);
     }
 
+    [Fact]
+    public void A_followed_shot_keeps_to_the_head_it_was_aimed_at_while_the_animal_runs()
+    {
+        var s = SniperScene.Build();
+        s.Rig.AimAt(s.Head.Transform.Position);
+        s.Rig.Fire();
+        for (int i = 0; i < 60 * 10 && s.ActionCam.IsWatching; i++)
+        {
+            // Bolting sideways at 9 m/s of game time, as a scared deer does.
+            s.Deer.Transform.Position += new System.Numerics.Vector3(9f * s.Engine.Time.DeltaTime, 0, 0);
+            s.Engine.Tick();
+        }
+        Assert.True(s.Deer.Transform.Position.X > 2f);
+        Assert.Equal(1, s.Head.Get<Wildscope.Kits.SniperKit.HitBox>()!.HitCount);
+        Assert.True(s.Deer.IsDead);
+    }
+
     [Theory]
     [InlineData(100, false)]  // a body shot that leaves the deer alive is not followed
     [InlineData(100, true)]   // ... but one that kills it is

@@ -119,4 +119,25 @@ public class TouchInputTests
         Assert.Equal(1f, touch.GetAxis(TouchInputNames.Vertical));
         Assert.Equal(-1f, touch.GetAxis(TouchInputNames.Horizontal));
     }
+
+    [Fact]
+    public void A_press_by_code_taps_the_button_for_one_frame_and_a_click_counts_once()
+    {
+        var (engine, control) = WithControl(TouchInputNames.Scope);
+        var touch = Wildscope.Kits.TouchInput.TouchInput.Of(engine);
+        Assert.True(control.Get<Button>()!.Press());
+        engine.Tick();
+        Assert.True(touch.GetButtonDown(TouchInputNames.Scope));
+        engine.Tick();
+        Assert.True(touch.GetButtonUp(TouchInputNames.Scope));
+
+        int downs = 0;
+        foreach (bool left in new[] { true, true, false, false, false })
+        {
+            Frame(engine, OnControl, left);
+            if (touch.GetButtonDown(TouchInputNames.Scope))
+                downs++;
+        }
+        Assert.Equal(1, downs);
+    }
 }
