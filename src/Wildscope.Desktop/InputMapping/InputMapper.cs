@@ -9,6 +9,7 @@ internal sealed class InputMapper
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
     private bool _firstSample = true;
+    private bool _wasOnScreen;
 
     public void Sample(InputState input)
     {
@@ -17,12 +18,15 @@ internal sealed class InputMapper
         input.SetButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsCursorOnScreen());
+        bool onScreen = Raylib.IsCursorOnScreen();
+        input.SetPointer(Raylib.GetMousePosition(), onScreen);
         Vector2 delta = Raylib.GetMouseDelta();
-        // The first delta after the window opens (or the cursor is captured) can be huge.
-        if (!_firstSample)
+        // The first delta after the window opens (or the cursor is captured) can be huge, and so
+        // is the jump of a pointer that comes back into the window elsewhere: neither is a look.
+        if (!_firstSample && onScreen && _wasOnScreen)
             input.AddMouseDelta(delta);
         _firstSample = false;
+        _wasOnScreen = onScreen;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
             input.AddWheel(wheel);

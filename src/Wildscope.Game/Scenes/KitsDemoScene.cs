@@ -94,7 +94,8 @@ public static class KitsDemoScene
         rigCamera.Add(new Camera { FieldOfView = 60f, ClearColor = new Rgba(120, 170, 220) });
 
         var rifle = engine.CreateObject("Rifle", rigCamera);
-        rifle.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        rifle.Transform.LocalPosition = new Vector3(0.24f, -0.25f, 0.5f);
+        rifle.Transform.LocalScale = new Vector3(0.8f);
         Part(engine, "Stock", rifle, new Vector3(0f, -0.03f, -0.18f), new Vector3(0.05f, 0.09f, 0.4f), Walnut);
         Part(engine, "Barrel", rifle, new Vector3(0f, 0f, 0.32f), new Vector3(0.025f, 0.025f, 0.7f), Gunmetal);
         Part(engine, "Scope Tube", rifle, new Vector3(0f, 0.07f, 0.05f), new Vector3(0.045f, 0.045f, 0.32f), Gunmetal);

@@ -26,9 +26,12 @@ public sealed class ActionCamera : ScriptComponent
     public const float SlowMotionScale = 0.3f;
 
     // ---- following, in metres from the bullet
-    public float BehindDistance = 1.6f;
-    public float SideOffset = 0.45f;
-    public float RiseOffset = 0.25f;
+    public float BehindDistance = 2f;
+    public float SideOffset = 0.5f;
+    public float RiseOffset = 0.3f;
+
+    /// <summary>The camera looks this far ahead of the bullet, so the target sits in the middle of the view.</summary>
+    public float LookAhead = 25f;
 
     /// <summary>Metres per second a followed bullet slows to, so that the chase can be watched.</summary>
     public float FollowedBulletSpeed = 90f;
@@ -148,7 +151,7 @@ public sealed class ActionCamera : ScriptComponent
         Vector3 side = Vector3.Cross(Vector3.UnitY, forward);
         side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
         Transform.Position = at - forward * BehindDistance + side * SideOffset + Vector3.UnitY * RiseOffset;
-        Transform.LookAt(at + forward * 2f);
+        Transform.LookAt(at + forward * LookAhead);
     }
 
     /// <summary>The end of every watched shot: the player's view back, a slowed clock back to 1.</summary>
