@@ -15,8 +15,9 @@ namespace Wildscope.Engine.Physics;
 /// One move, in this order: push out of anything that moved into the capsule; rise by the step
 /// height (only when walking on from the ground); slide along the horizontal part of the motion,
 /// treating ground steeper than the slope limit as a wall; come down by the step height plus the
-/// downward part of the motion, landing on walkable ground and sliding down anything steeper;
-/// rest on the terrain; push out once more. When the step lands on steep ground, the move is
+/// downward part of the motion (walking, up to a step further, to follow the ground down),
+/// landing on walkable ground and sliding down anything steeper; rest on the terrain; push out
+/// once more. When the step lands on steep ground, the move is
 /// made again without the step, so a step never carries the character up a slope it could not
 /// walk. One broad-phase query gathers everything the move can reach; the rest tests only those.
 /// </remarks>
@@ -68,7 +69,8 @@ internal sealed class CharacterMover
         Depenetrate(ref pos);
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        bool stepping = controller.IsGrounded && _stepOffset > 0f && horizontal.LengthSquared() > MinMove * MinMove;
+        // Only a walk steps: a jump that also followed the ground down would never leave it.
+        bool stepping = controller.IsGrounded && _stepOffset > 0f && motion.Y <= 0f && horizontal.LengthSquared() > MinMove * MinMove;
         Vector3 begin = pos;
         bool grounded = Attempt(ref pos, motion, horizontal, stepping, out bool steep);
         if (stepping && steep)
@@ -104,9 +106,14 @@ internal sealed class CharacterMover
             if (q == self || c.IsTrigger || !c.IsActiveAndEnabled)
                 continue;
             if (q.Shape is not null)
+            {
                 _solids.Add(q);
+            }
             else if (c is TerrainCollider terrain)
+            {
+                _world.Refresh(terrain);
                 _terrains.Add(terrain);
+            }
         }
     }
 
@@ -299,16 +306,17 @@ internal sealed class CharacterMover
     {
         floor = float.NegativeInfinity;
         normal = Vector3.UnitY;
-        bool found = false;
+        TerrainCollider? restsOn = null;
+        float restX = 0f, restZ = 0f;
         for (int i = 0; i < _terrains.Count; i++)
         {
             var terrain = _terrains[i];
-            if (terrain.TryGetSurface(pos.X, pos.Z, out float height, out Vector3 n))
+            if (terrain.TrySampleHeight(pos.X, pos.Z, out float height))
             {
                 // On an even slope the round bottom touches uphill of its lowest point and rests
                 // higher, by radius / cos(slope).
-                Raise(height + _radius / MathF.Max(n.Y, SteepestRestNormal), n, ref floor, ref normal);
-                found = true;
+                float slopeY = MathF.Max(terrain.NormalAt(pos.X, pos.Z).Y, SteepestRestNormal);
+                Raise(height + _radius / slopeY, terrain, pos.X, pos.Z, ref floor, ref restsOn, ref restX, ref restZ);
             }
             // Ground under the rim of the round bottom (a bank, a bump) holds it up too: a surface
             // point at horizontal distance d keeps the sphere's centre sqrt(r² − d²) above it.
@@ -316,22 +324,25 @@ internal sealed class CharacterMover
             {
                 Vector3 rim = RimSamples[k];
                 float x = pos.X + rim.X * _radius, z = pos.Z + rim.Z * _radius;
-                if (!terrain.TryGetSurface(x, z, out height, out n))
-                    continue;
-                Raise(height + rim.Y * _radius, n, ref floor, ref normal);
-                found = true;
+                if (terrain.TrySampleHeight(x, z, out height))
+                    Raise(height + rim.Y * _radius, terrain, x, z, ref floor, ref restsOn, ref restX, ref restZ);
             }
         }
+        if (restsOn is null)
+            return false;
+        normal = restsOn.NormalAt(restX, restZ);
         floor += _halfLength;
-        return found;
+        return true;
     }
 
-    private static void Raise(float rest, Vector3 n, ref float floor, ref Vector3 normal)
+    private static void Raise(float rest, TerrainCollider terrain, float x, float z, ref float floor, ref TerrainCollider? restsOn, ref float restX, ref float restZ)
     {
         if (rest <= floor)
             return;
         floor = rest;
-        normal = n;
+        restsOn = terrain;
+        restX = x;
+        restZ = z;
     }
 
     // (x, z): where under the round bottom, in radii from its centre; y: sqrt(1 − x² − z²).

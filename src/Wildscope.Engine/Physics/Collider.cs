@@ -42,9 +42,6 @@ public abstract class Collider : ScriptComponent
 
     internal ColliderProxy Proxy => _proxy;
 
-    /// <summary>Set when a size setting changed, so that the next refresh rebuilds the shape.</summary>
-    internal bool ShapeChanged { get; set; } = true;
-
     /// <summary>Computes the world placement, the shape's scaled size and the world box into the proxy.</summary>
     internal abstract void ComputePlacement(ColliderProxy proxy);
 
@@ -53,7 +50,7 @@ public abstract class Collider : ScriptComponent
     internal abstract bool RayTest(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     /// <summary>For the setters of size settings.</summary>
-    private protected void MarkShapeChanged() => ShapeChanged = true;
+    private protected void MarkShapeChanged() => _proxy.ShapeChanged = true;
 
     private protected static Vector3 AbsoluteScale(Transform transform) => Vector3.Abs(transform.LossyScale);
 
@@ -69,6 +66,5 @@ public abstract class Collider : ScriptComponent
     protected internal sealed override void OnCopied(CopyMap map)
     {
         _proxy = new ColliderProxy(this);
-        ShapeChanged = true;
     }
 }

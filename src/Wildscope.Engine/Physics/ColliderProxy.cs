@@ -23,6 +23,13 @@ internal sealed class ColliderProxy : IDynamicTreeProxy
 
     public bool Registered { get; set; }
 
+    /// <summary>The collider's transform, held here so the physics phase's walk over two thousand
+    /// props reads one object less per prop; set when the collider registers.</summary>
+    public Transform? Transform { get; set; }
+
+    /// <summary>Set when a size setting changed, so that the next refresh rebuilds the shape.</summary>
+    public bool ShapeChanged { get; set; } = true;
+
     public bool InTree { get; set; }
 
     /// <summary>The transform version the placement was computed for.</summary>
@@ -35,7 +42,14 @@ internal sealed class ColliderProxy : IDynamicTreeProxy
 
     public JQuaternion Orientation = JQuaternion.Identity;
 
+    /// <summary>The world box of the shape as it is now.</summary>
     public JBoundingBox Box;
+
+    /// <summary>
+    /// The box the tree holds: the shape's box when it was last put in, padded once it moves, so
+    /// that a walking creature is re-filed every few frames rather than every frame.
+    /// </summary>
+    public JBoundingBox TreeBox;
 
     /// <summary>For a trigger: the colliders it overlapped at the last physics phase, by id.</summary>
     public List<ColliderProxy>? Overlaps { get; set; }
@@ -47,5 +61,5 @@ internal sealed class ColliderProxy : IDynamicTreeProxy
 
     public JVector Velocity => JVector.Zero;
 
-    public JBoundingBox WorldBoundingBox => Box;
+    public JBoundingBox WorldBoundingBox => TreeBox;
 }

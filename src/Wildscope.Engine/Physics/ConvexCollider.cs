@@ -35,7 +35,12 @@ public abstract class ConvexCollider : Collider
             return false;
         JVector localOrigin = JVector.ConjugatedTransform(origin - p.Position, p.Orientation);
         JVector localDirection = JVector.ConjugatedTransform(direction, p.Orientation);
-        if (!shape.LocalRayCast(localOrigin, localDirection, out JVector localNormal, out float lambda))
+        float lambda;
+        JVector localNormal;
+        bool hit = shape is CapsuleShape capsule
+            ? CapsuleRay.Cast(localOrigin, localDirection, capsule.Radius, capsule.Length * 0.5f, out lambda, out localNormal)
+            : shape.LocalRayCast(localOrigin, localDirection, out localNormal, out lambda);
+        if (!hit)
             return false;
         // Starting inside gives a zero distance and no normal: not a hit.
         if (lambda <= 0f || lambda > maxDistance || localNormal.LengthSquared() < 1e-12f)

@@ -15,7 +15,13 @@ namespace Wildscope.Engine.Physics;
 /// </remarks>
 public sealed class HeightField
 {
+    // Cells per side of a block, and each block's highest sample: the ray's coarse pass.
+    private const int BlockCells = 8;
+
     private readonly float[] _heights;
+    private readonly float[] _blockMax;
+    private readonly int _blocksX;
+    private readonly int _blocksZ;
 
     /// <param name="width">Samples along X (at least 2).</param>
     /// <param name="depth">Samples along Z (at least 2).</param>
@@ -47,6 +53,27 @@ public sealed class HeightField
         }
         MinHeight = origin.Y + min;
         MaxHeight = origin.Y + max;
+
+        _blocksX = (width - 2) / BlockCells + 1;
+        _blocksZ = (depth - 2) / BlockCells + 1;
+        _blockMax = new float[_blocksX * _blocksZ];
+        Array.Fill(_blockMax, float.NegativeInfinity);
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                // A sample on a block's edge is a corner of the cells on both sides.
+                float h = _heights[z * width + x];
+                for (int bz = Math.Max(0, (z - 1) / BlockCells); bz <= Math.Min(_blocksZ - 1, z / BlockCells); bz++)
+                {
+                    for (int bx = Math.Max(0, (x - 1) / BlockCells); bx <= Math.Min(_blocksX - 1, x / BlockCells); bx++)
+                    {
+                        int i = bz * _blocksX + bx;
+                        _blockMax[i] = MathF.Max(_blockMax[i], h);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>Samples along X.</summary>
@@ -133,52 +160,105 @@ public sealed class HeightField
         if (o.X >= 0f && o.Z >= 0f && o.X <= SizeX && o.Z <= SizeZ && origin.Y < SampleHeight(origin.X, origin.Z))
             return false;
 
-        // Walk the cells under the ray in order (a 2D grid traversal) and solve the bilinear
-        // patch of each: along the ray the patch height is quadratic in t.
-        float inv = 1f / CellSize;
-        float startX = (o.X + direction.X * tMin) * inv, startZ = (o.Z + direction.Z * tMin) * inv;
-        int cx = Math.Clamp((int)MathF.Floor(startX), 0, Width - 2);
-        int cz = Math.Clamp((int)MathF.Floor(startZ), 0, Depth - 2);
-        int stepX = direction.X > 0f ? 1 : -1, stepZ = direction.Z > 0f ? 1 : -1;
-        float dtX = direction.X != 0f ? MathF.Abs(CellSize / direction.X) : float.PositiveInfinity;
-        float dtZ = direction.Z != 0f ? MathF.Abs(CellSize / direction.Z) : float.PositiveInfinity;
-        float nextX = direction.X != 0f ? ((cx + (stepX > 0 ? 1 : 0)) * CellSize - o.X) / direction.X : float.PositiveInfinity;
-        float nextZ = direction.Z != 0f ? ((cz + (stepZ > 0 ? 1 : 0)) * CellSize - o.Z) / direction.Z : float.PositiveInfinity;
-
-        float t0 = tMin;
-        while (t0 <= tMax)
+        // Walk the blocks of cells under the ray in order, skip those whose highest sample lies
+        // under the ray, and in the others walk the cells, solving the bilinear patch of each:
+        // along the ray the patch height is quadratic in t. A long shot crosses a hundred cells
+        // but only a dozen blocks, most of them well below it.
+        var blocks = new GridWalk(o, direction, CellSize * BlockCells, _blocksX, _blocksZ, tMin, tMax);
+        while (blocks.Next())
         {
-            float t1 = MathF.Min(MathF.Min(nextX, nextZ), tMax);
-            if (HitInCell(cx, cz, o, direction, t0, t1, out float t))
+            float low = MathF.Min(o.Y + direction.Y * blocks.Enter, o.Y + direction.Y * blocks.Exit);
+            if (low > _blockMax[blocks.Z * _blocksX + blocks.X])
+                continue;
+            var cells = new GridWalk(o, direction, CellSize, Width - 1, Depth - 1, blocks.Enter, blocks.Exit);
+            while (cells.Next())
             {
+                if (!HitInCell(cells.X, cells.Z, o, direction, cells.Enter, cells.Exit, out float t))
+                    continue;
                 distance = t;
-                float u = Math.Clamp((o.X + direction.X * t) * inv - cx, 0f, 1f);
-                float v = Math.Clamp((o.Z + direction.Z * t) * inv - cz, 0f, 1f);
-                normal = NormalInCell(cx, cz, u, v);
+                float u = Math.Clamp((o.X + direction.X * t) / CellSize - cells.X, 0f, 1f);
+                float v = Math.Clamp((o.Z + direction.Z * t) / CellSize - cells.Z, 0f, 1f);
+                normal = NormalInCell(cells.X, cells.Z, u, v);
                 return true;
             }
-            if (t1 >= tMax)
-                break;
-            if (nextX <= nextZ)
-            {
-                cx += stepX;
-                nextX += dtX;
-            }
-            else
-            {
-                cz += stepZ;
-                nextZ += dtZ;
-            }
-            if (cx < 0 || cz < 0 || cx > Width - 2 || cz > Depth - 2)
-                break;
-            t0 = t1;
         }
         return false;
+    }
+
+    /// <summary>The squares of a grid that a ray crosses, in order, with where it enters and leaves each (2D DDA).</summary>
+    private struct GridWalk
+    {
+        private readonly int _lastX;
+        private readonly int _lastZ;
+        private readonly int _stepX;
+        private readonly int _stepZ;
+        private readonly float _dtX;
+        private readonly float _dtZ;
+        private readonly float _end;
+        private float _nextX;
+        private float _nextZ;
+        private bool _started;
+
+        public GridWalk(Vector3 o, Vector3 d, float size, int countX, int countZ, float start, float end)
+        {
+            _lastX = countX - 1;
+            _lastZ = countZ - 1;
+            _end = end;
+            X = Math.Clamp((int)MathF.Floor((o.X + d.X * start) / size), 0, _lastX);
+            Z = Math.Clamp((int)MathF.Floor((o.Z + d.Z * start) / size), 0, _lastZ);
+            _stepX = d.X > 0f ? 1 : -1;
+            _stepZ = d.Z > 0f ? 1 : -1;
+            _dtX = d.X != 0f ? MathF.Abs(size / d.X) : float.PositiveInfinity;
+            _dtZ = d.Z != 0f ? MathF.Abs(size / d.Z) : float.PositiveInfinity;
+            _nextX = d.X != 0f ? ((X + (_stepX > 0 ? 1 : 0)) * size - o.X) / d.X : float.PositiveInfinity;
+            _nextZ = d.Z != 0f ? ((Z + (_stepZ > 0 ? 1 : 0)) * size - o.Z) / d.Z : float.PositiveInfinity;
+            Enter = start;
+            Exit = start;
+            _started = false;
+        }
+
+        public int X { get; private set; }
+
+        public int Z { get; private set; }
+
+        public float Enter { get; private set; }
+
+        public float Exit { get; private set; }
+
+        /// <summary>Moves to the next square; false past the ray's end or off the grid.</summary>
+        public bool Next()
+        {
+            if (_started)
+            {
+                if (Exit >= _end)
+                    return false;
+                if (_nextX <= _nextZ)
+                {
+                    X += _stepX;
+                    _nextX += _dtX;
+                }
+                else
+                {
+                    Z += _stepZ;
+                    _nextZ += _dtZ;
+                }
+                if (X < 0 || Z < 0 || X > _lastX || Z > _lastZ)
+                    return false;
+                Enter = Exit;
+            }
+            _started = true;
+            Exit = MathF.Min(MathF.Min(_nextX, _nextZ), _end);
+            return true;
+        }
     }
 
     private bool HitInCell(int cx, int cz, Vector3 o, Vector3 d, float t0, float t1, out float t)
     {
         Corners(cx, cz, out float h00, out float h10, out float h01, out float h11);
+        t = 0f;
+        // Most cells of a long shot lie wholly under it: the patch never rises above its highest corner.
+        if (MathF.Min(o.Y + d.Y * t0, o.Y + d.Y * t1) > MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11)))
+            return false;
         float a = h10 - h00, b = h01 - h00, c = h00 - h10 - h01 + h11;
         float u0 = o.X / CellSize - cx, v0 = o.Z / CellSize - cz;
         float du = d.X / CellSize, dv = d.Z / CellSize;
@@ -186,7 +266,6 @@ public sealed class HeightField
         float qa = -c * du * dv;
         float qb = d.Y - (a * du + b * dv + c * (u0 * dv + v0 * du));
         float qc = o.Y - (h00 + a * u0 + b * v0 + c * u0 * v0);
-        t = 0f;
         float f0 = qc + t0 * (qb + t0 * qa);
         if (f0 < 0f)
         {

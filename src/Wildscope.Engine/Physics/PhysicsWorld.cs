@@ -23,13 +23,18 @@ public sealed class PhysicsWorld
     /// <summary>A layer mask with every layer in it: what ray casts test unless told otherwise.</summary>
     public const int AllLayers = ~0;
 
+    // How far a moving collider may wander from where the tree filed it before it is filed again.
+    private const float MovingMargin = 0.5f;
+
     private readonly GameEngine _engine;
     private readonly DynamicTree _tree;
-    private readonly List<Collider> _colliders = new();
+    private readonly List<ColliderProxy> _proxies = new();
     private readonly TriggerMonitor _triggers;
     private readonly CharacterMover _mover;
     private readonly List<RayHit> _hits = new();
+    private readonly List<ColliderProxy> _deferred = new();
     private int[] _stack = new int[64];
+    private float[] _stackEntry = new float[64];
     private int _nextId;
     private bool _needsSweep;
 
@@ -44,9 +49,6 @@ public sealed class PhysicsWorld
     }
 
     internal GameEngine Engine => _engine;
-
-    /// <summary>Colliders registered with the world (live or not), in registration order.</summary>
-    internal IReadOnlyList<Collider> Colliders => _colliders;
 
     // ------------------------------------------------------------------ ray casts
 
@@ -112,60 +114,129 @@ public sealed class PhysicsWorld
     // Our own walk over the tree's nodes rather than its ray query: that query asks each shape for
     // a hit without the ray's length (the height field would march to the far edge of the map for
     // a short ground ray) and keeps only the nearest, where the bullets need every hit in order.
+    // Nearer children are walked first, and the terrain last, so that a shot that meets a trunk
+    // marches the height field only as far as the trunk.
     private int Traverse(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, bool nearestOnly, out RayHit nearest)
     {
         nearest = default;
         int root = _tree.Root;
         if (root == DynamicTree.NullNode)
             return 0;
-        var inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
-        float limit = maxDistance;
-        int found = 0;
-        int depth = 0;
+        var ray = new Ray(origin, direction, layerMask, hitTriggers, nearestOnly, maxDistance);
         var nodes = _tree.Nodes; // no test below changes the tree
-        _stack[depth++] = root;
+        if (!ray.Enters(nodes[root].ExpandedBox, out float rootEntry))
+            return 0;
+        int depth = 0;
+        Push(ref depth, root, rootEntry);
         while (depth > 0)
         {
-            int index = _stack[--depth];
-            ref readonly var node = ref nodes[index];
-            if (!SegmentMeetsBox(node.ExpandedBox.Min, node.ExpandedBox.Max, origin, inverse, limit))
-                continue;
-            if (!node.IsLeaf)
+            depth--;
+            if (_stackEntry[depth] > ray.Limit)
+                continue; // a nearer hit was found after this was put on the stack
+            ref readonly var node = ref nodes[_stack[depth]];
+            if (node.IsLeaf)
             {
-                if (depth + 2 > _stack.Length)
-                    Array.Resize(ref _stack, _stack.Length * 2);
-                _stack[depth++] = node.Left;
-                _stack[depth++] = node.Right;
+                var proxy = (ColliderProxy)node.Proxy!;
+                if (proxy.Shape is null)
+                    _deferred.Add(proxy);
+                else
+                    TestLeaf(proxy, ref ray, ref nearest);
                 continue;
             }
-            var proxy = (ColliderProxy)node.Proxy!;
-            var collider = proxy.Collider;
-            if ((collider.IsTrigger && !hitTriggers) || (layerMask & (1 << (collider.Owner.Layer & 31))) == 0 || !collider.IsActiveAndEnabled)
-                continue;
-            if (!collider.RayTest(origin, direction, limit, out float distance, out Vector3 normal))
-                continue;
-            var hit = new RayHit(origin + direction * distance, normal, distance, collider);
-            if (!nearestOnly)
+            bool left = ray.Enters(nodes[node.Left].ExpandedBox, out float leftEntry);
+            bool right = ray.Enters(nodes[node.Right].ExpandedBox, out float rightEntry);
+            if (left && right && leftEntry > rightEntry)
             {
-                _hits.Add(hit);
-                found++;
+                Push(ref depth, node.Left, leftEntry);
+                Push(ref depth, node.Right, rightEntry);
             }
-            else if (found == 0 || distance < nearest.Distance || (distance == nearest.Distance && proxy.Id < nearest.Collider.Proxy.Id))
+            else
             {
-                nearest = hit;
-                limit = distance; // nothing farther can win now
-                found = 1;
+                if (right)
+                    Push(ref depth, node.Right, rightEntry);
+                if (left)
+                    Push(ref depth, node.Left, leftEntry);
             }
         }
-        return found;
+        for (int i = 0; i < _deferred.Count; i++)
+            TestLeaf(_deferred[i], ref ray, ref nearest);
+        _deferred.Clear();
+        return ray.Found;
     }
 
-    private static bool SegmentMeetsBox(in JVector min, in JVector max, Vector3 origin, Vector3 inverse, float length)
+    private void Push(ref int depth, int node, float entry)
     {
-        float t0 = 0f, t1 = length;
-        return Slab(min.X, max.X, origin.X, inverse.X, ref t0, ref t1)
-            && Slab(min.Y, max.Y, origin.Y, inverse.Y, ref t0, ref t1)
-            && Slab(min.Z, max.Z, origin.Z, inverse.Z, ref t0, ref t1);
+        if (depth == _stack.Length)
+        {
+            Array.Resize(ref _stack, depth * 2);
+            Array.Resize(ref _stackEntry, depth * 2);
+        }
+        _stack[depth] = node;
+        _stackEntry[depth] = entry;
+        depth++;
+    }
+
+    private void TestLeaf(ColliderProxy proxy, ref Ray ray, ref RayHit nearest)
+    {
+        if (!ray.Enters(proxy.Box, out _))
+            return; // the tree's box is padded for moving colliders
+        var collider = proxy.Collider;
+        if ((collider.IsTrigger && !ray.HitTriggers) || (ray.LayerMask & (1 << (collider.Owner.Layer & 31))) == 0 || !collider.IsActiveAndEnabled)
+            return;
+        if (!collider.RayTest(ray.Origin, ray.Direction, ray.Limit, out float distance, out Vector3 normal))
+            return;
+        var hit = new RayHit(ray.Origin + ray.Direction * distance, normal, distance, collider);
+        if (!ray.NearestOnly)
+        {
+            _hits.Add(hit);
+            ray.Found++;
+        }
+        else if (ray.Found == 0 || distance < nearest.Distance || (distance == nearest.Distance && proxy.Id < nearest.Collider.Proxy.Id))
+        {
+            nearest = hit;
+            ray.Limit = distance; // nothing farther can win now
+            ray.Found = 1;
+        }
+    }
+
+    /// <summary>One ray cast's question and its progress.</summary>
+    private struct Ray
+    {
+        public readonly Vector3 Origin;
+        public readonly Vector3 Direction;
+        public readonly Vector3 Inverse;
+        public readonly int LayerMask;
+        public readonly bool HitTriggers;
+        public readonly bool NearestOnly;
+        public float Limit;
+        public int Found;
+
+        public Ray(Vector3 origin, Vector3 direction, int layerMask, bool hitTriggers, bool nearestOnly, float limit)
+        {
+            Origin = origin;
+            Direction = direction;
+            Inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+            LayerMask = layerMask;
+            HitTriggers = hitTriggers;
+            NearestOnly = nearestOnly;
+            Limit = limit;
+            Found = 0;
+        }
+
+        /// <summary>Whether the ray, up to its current limit, meets the box, and how far along it enters.</summary>
+        public readonly bool Enters(in TreeBox box, out float entry) => Enters(box.Min, box.Max, out entry);
+
+        public readonly bool Enters(in JBoundingBox box, out float entry) => Enters(box.Min, box.Max, out entry);
+
+        private readonly bool Enters(in JVector min, in JVector max, out float entry)
+        {
+            float t0 = 0f, t1 = Limit;
+            bool meets = Slab(min.X, max.X, Origin.X, Inverse.X, ref t0, ref t1)
+                && Slab(min.Y, max.Y, Origin.Y, Inverse.Y, ref t0, ref t1)
+                && Slab(min.Z, max.Z, Origin.Z, Inverse.Z, ref t0, ref t1);
+            entry = t0;
+            return meets;
+        }
     }
 
     private static bool Slab(float min, float max, float origin, float inverse, ref float t0, ref float t1)
@@ -210,11 +281,11 @@ public sealed class PhysicsWorld
     /// </summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _proxies.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Proxy.InTree)
-                Refresh(c);
+            var p = _proxies[i];
+            if (p.InTree && (p.Transform!.Version != p.SeenVersion || p.ShapeChanged))
+                Refresh(p.Collider);
         }
     }
 
@@ -223,11 +294,11 @@ public sealed class PhysicsWorld
     {
         if (_needsSweep)
         {
-            _colliders.RemoveAll(static c => !c.Proxy.Registered);
+            _proxies.RemoveAll(static p => !p.Registered);
             _needsSweep = false;
         }
         SyncTransforms();
-        _triggers.Step(_colliders);
+        _triggers.Step(_proxies);
     }
 
     // ------------------------------------------------------------------ registration
@@ -239,7 +310,8 @@ public sealed class PhysicsWorld
             return;
         p.Registered = true;
         p.Id = _nextId++;
-        _colliders.Add(c);
+        p.Transform = c.Transform;
+        _proxies.Add(p);
     }
 
     // Removal from the list waits for the next physics phase; a scene unload destroys thousands
@@ -259,6 +331,7 @@ public sealed class PhysicsWorld
             return;
         p.SeenVersion = int.MinValue;
         Refresh(c);
+        p.TreeBox = p.Box;
         _tree.AddProxy(p, active: false);
         p.InTree = true;
     }
@@ -278,17 +351,26 @@ public sealed class PhysicsWorld
     internal void Refresh(Collider c)
     {
         var p = c.Proxy;
-        int version = c.Transform.Version;
-        if (version == p.SeenVersion && !c.ShapeChanged)
+        int version = (p.Transform ?? c.Transform).Version;
+        if (version == p.SeenVersion && !p.ShapeChanged)
             return;
         p.SeenVersion = version;
-        c.ShapeChanged = false;
+        p.ShapeChanged = false;
         c.ComputePlacement(p);
-        if (p.InTree)
+        if (p.InTree && !Encloses(p.TreeBox, p.Box))
+        {
+            var margin = new JVector(MovingMargin);
+            p.TreeBox = new JBoundingBox(p.Box.Min - margin, p.Box.Max + margin);
             _tree.Update(p);
+        }
     }
 
-    /// <summary>Appends the live broad-phase entries whose boxes may meet <paramref name="box"/>.</summary>
+    private static bool Encloses(in JBoundingBox outer, in JBoundingBox inner) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
+    /// <summary>Appends the live broad-phase entries whose boxes may meet <paramref name="box"/>;
+    /// their own boxes may still miss it.</summary>
     internal void Query(in JBoundingBox box, List<ColliderProxy> into)
     {
         var sink = new ProxySink(into);

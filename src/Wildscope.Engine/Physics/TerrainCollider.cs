@@ -31,16 +31,33 @@ public sealed class TerrainCollider : Collider
 
     internal bool TryGetSurface(float x, float z, out float height, out Vector3 normal)
     {
-        height = 0f;
-        normal = Vector3.UnitY;
         Engine.Physics.Refresh(this);
+        normal = Vector3.UnitY;
+        if (!TrySampleHeight(x, z, out height))
+            return false;
+        normal = NormalAt(x, z);
+        return true;
+    }
+
+    /// <summary>The height under world (x, z) as of the collider's last refresh: the character
+    /// move's many samples under its round bottom, after one refresh for the whole move.</summary>
+    internal bool TrySampleHeight(float x, float z, out float height)
+    {
+        height = 0f;
         var field = _field;
         Vector3 offset = Proxy.Position;
         if (field is null || !field.Contains(x - offset.X, z - offset.Z))
             return false;
         height = offset.Y + field.SampleHeight(x - offset.X, z - offset.Z);
-        normal = field.SampleNormal(x - offset.X, z - offset.Z);
         return true;
+    }
+
+    /// <summary>The ground's normal under world (x, z), as of the collider's last refresh.</summary>
+    internal Vector3 NormalAt(float x, float z)
+    {
+        var field = _field;
+        Vector3 offset = Proxy.Position;
+        return field is null ? Vector3.UnitY : field.SampleNormal(x - offset.X, z - offset.Z);
     }
 
     internal override void ComputePlacement(ColliderProxy proxy)

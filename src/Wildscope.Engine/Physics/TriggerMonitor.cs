@@ -30,18 +30,23 @@ internal sealed class TriggerMonitor
         _world = world;
     }
 
-    public void Step(List<Collider> colliders)
+    public void Step(List<ColliderProxy> proxies)
     {
-        for (int i = 0; i < colliders.Count; i++)
-            Update(colliders[i]);
+        for (int i = 0; i < proxies.Count; i++)
+            Update(proxies[i]);
         Deliver();
     }
 
-    private void Update(Collider trigger)
+    private void Update(ColliderProxy p)
     {
-        var p = trigger.Proxy;
         var shape = p.Shape;
-        if (!p.InTree || !trigger.IsTrigger || shape is null)
+        if (!p.InTree || shape is null)
+        {
+            p.Overlaps?.Clear();
+            return;
+        }
+        var trigger = p.Collider;
+        if (!trigger.IsTrigger)
         {
             p.Overlaps?.Clear();
             return;

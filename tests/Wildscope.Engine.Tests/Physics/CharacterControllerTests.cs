@@ -205,7 +205,7 @@ public class CharacterControllerTests
     }
 
     [Fact]
-    public void A_fast_fall_lands_on_the_terrain_instead_of_passing_through_and_only_then_is_grounded()
+    public void A_fast_fall_lands_on_the_terrain_instead_of_passing_through_and_only_then_is_grounded_and_a_jump_leaves_it()
     {
         var field = HeightField.FromFunction(21, 21, 2f, new Vector3(-20f, 0f, -20f), (x, z) => 1f + 0.05f * x);
         var engine = TestWorld.Create(e =>
@@ -233,5 +233,40 @@ public class CharacterControllerTests
         walker.Move(new Vector3(0f, fall * Dt, 0f));
         Assert.True(walker.IsGrounded, "keeps pressing on the ground with its old fall speed");
         Assert.True(Foot(walker) > field.SampleHeight(3f, 0f) - 0.01f);
+
+        // Walking on, then a jump: it leaves the ground at once, though the ground is within a step.
+        walker.Move(new Vector3(0.05f, -0.05f, 0f));
+        Assert.True(walker.IsGrounded);
+        float before = Foot(walker);
+        walker.Move(new Vector3(0.05f, 0.1f, 0f));
+        Assert.False(walker.IsGrounded);
+        Assert.True(Foot(walker) > before + 0.09f);
+        walker.Move(new Vector3(0f, -0.5f, 0f));
+        Assert.True(walker.IsGrounded);
+    }
+
+    [Fact]
+    public void A_crate_moved_into_a_standing_walker_pushes_it_out_sideways_on_its_next_move()
+    {
+        var engine = TestWorld.Create(e =>
+        {
+            e.CreateObject("Ground").Add(new TerrainCollider { Field = HeightField.FromFunction(11, 11, 1f, new Vector3(-5f, 0f, -5f), (_, _) => 0f) });
+            var crate = e.CreateObject("Crate");
+            crate.Transform.LocalPosition = new Vector3(4f, 1f, 0f);
+            crate.Add(new BoxCollider { Size = new Vector3(1f, 2f, 1f) });
+            Walker(e, new Vector3(0f, 1f, 0f));
+        });
+        var walker = WalkerOf(engine);
+        walker.Move(new Vector3(0f, -0.01f, 0f));
+        Assert.True(walker.IsGrounded);
+
+        engine.FindByName("Crate")!.Transform.Position = new Vector3(0.7f, 1f, 0f); // 0.3 into the walker's side
+        engine.Tick();
+        walker.Move(new Vector3(0f, -0.01f, 0f));
+
+        var at = walker.Transform.Position;
+        Assert.InRange(at.X, -0.32f, -0.29f);
+        Assert.InRange(Foot(walker), -0.01f, 0.01f);
+        Assert.True(walker.IsGrounded);
     }
 }
