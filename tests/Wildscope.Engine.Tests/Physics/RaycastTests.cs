@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Wildscope.Engine.Physics;
 using Xunit;
 
@@ -153,6 +155,48 @@ public class RaycastTests
         Assert.Same(second, hits[1].Object);
         Assert.Equal(9f, hits[0].Distance, Near);
         Assert.Equal(19f, hits[1].Distance, Near);
+    }
+
+    [Fact]
+    public void The_exact_capsule_ray_test_agrees_with_the_general_convex_cast_on_sides_ends_misses_and_insides()
+    {
+        var capsule = new CapsuleShape(0.6f, 2f);
+        var random = new Random(4);
+        int hits = 0, caps = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            var origin = new JVector(random.NextSingle() * 6f - 3f, random.NextSingle() * 8f - 4f, random.NextSingle() * 6f - 3f);
+            var target = new JVector(random.NextSingle() * 1.6f - 0.8f, random.NextSingle() * 3.6f - 1.8f, random.NextSingle() * 1.6f - 0.8f);
+            var direction = JVector.Normalize(target - origin);
+            bool general = capsule.LocalRayCast(origin, direction, out JVector generalNormal, out float generalLambda) && generalLambda > 0f;
+            bool exact = CapsuleRay.Cast(origin, direction, 0.6f, 1f, out float lambda, out JVector normal);
+            Assert.Equal(general, exact);
+            if (!exact)
+                continue;
+            hits++;
+            Vector3 point = origin + direction * lambda;
+            if (MathF.Abs(point.Y) > 1f)
+                caps++;
+            Assert.Equal(generalLambda, lambda, 2e-3f);
+            Assert.Equal((Vector3)JVector.Normalize(generalNormal), (Vector3)normal, new VectorComparer(2e-2f));
+        }
+        Assert.InRange(hits, 500, 2000);
+        Assert.InRange(caps, 50, 2000);
+    }
+
+    [Fact]
+    public void A_capsule_laid_along_x_is_hit_along_its_length()
+    {
+        var engine = TestWorld.Create(e =>
+        {
+            var log = e.CreateObject("Log");
+            log.Add(new CapsuleCollider { Radius = 0.25f, Height = 4f, Direction = CapsuleAxis.X });
+        });
+        Assert.True(engine.Physics.RaycastDown(new Vector3(1.7f, 5f, 0f), 10f, out var hit));
+        Assert.Equal(0.25f, hit.Point.Y, Near);
+        Assert.True(engine.Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, out hit));
+        Assert.Equal(3f, hit.Distance, Near);
+        Assert.False(engine.Physics.RaycastDown(new Vector3(0f, 5f, 0.3f), 10f, out _));
     }
 
     [Fact]
