@@ -98,22 +98,23 @@ internal sealed class CharacterMover
         _candidates.Clear();
         _solids.Clear();
         _terrains.Clear();
-        _world.Query(new JBoundingBox(start - half, start + half), _candidates);
+        var reachable = new JBoundingBox(start - half, start + half);
+        _world.Query(reachable, _candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var q = _candidates[i];
             var c = q.Collider;
-            if (q == self || c.IsTrigger || !c.IsActiveAndEnabled)
-                continue;
-            if (q.Shape is not null)
-            {
+            if (q != self && q.Shape is not null && !c.IsTrigger && c.IsActiveAndEnabled)
                 _solids.Add(q);
-            }
-            else if (c is TerrainCollider terrain)
-            {
-                _world.Refresh(terrain);
+        }
+        var grounds = _world.Grounds;
+        for (int i = 0; i < grounds.Count; i++)
+        {
+            if (grounds[i].Collider is not TerrainCollider terrain || terrain.IsTrigger)
+                continue;
+            _world.Refresh(terrain);
+            if (!JBoundingBox.Disjoint(reachable, grounds[i].Box))
                 _terrains.Add(terrain);
-            }
         }
     }
 

@@ -30,7 +30,8 @@ internal sealed class ColliderProxy : IDynamicTreeProxy
     /// <summary>Set when a size setting changed, so that the next refresh rebuilds the shape.</summary>
     public bool ShapeChanged { get; set; } = true;
 
-    public bool InTree { get; set; }
+    /// <summary>In the broad phase: in the tree, or for a terrain in the world's list of grounds.</summary>
+    public bool Live { get; set; }
 
     /// <summary>The transform version the placement was computed for.</summary>
     public int SeenVersion { get; set; } = int.MinValue;

@@ -159,11 +159,23 @@ public sealed class HeightField
         }
         if (o.X >= 0f && o.Z >= 0f && o.X <= SizeX && o.Z <= SizeZ && origin.Y < SampleHeight(origin.X, origin.Z))
             return false;
+        if (direction.X == 0f && direction.Z == 0f)
+        {
+            // Straight down, the most common ray of all (every falling creature's ground check):
+            // the vertical line meets the bilinear surface at exactly the sampled height.
+            if (direction.Y >= 0f)
+                return false;
+            distance = origin.Y - SampleHeight(origin.X, origin.Z);
+            if (distance > maxDistance)
+                return false;
+            normal = SampleNormal(origin.X, origin.Z);
+            return true;
+        }
 
         // Walk the blocks of cells under the ray in order, skip those whose highest sample lies
         // under the ray, and in the others walk the cells, solving the bilinear patch of each:
-        // along the ray the patch height is quadratic in t. A long shot crosses a hundred cells
-        // but only a dozen blocks, most of them well below it.
+        // along the ray the patch height is quadratic in t. A long shot over a hundred cells
+        // crosses a dozen blocks, and those wholly under it cost one test each.
         var blocks = new GridWalk(o, direction, CellSize * BlockCells, _blocksX, _blocksZ, tMin, tMax);
         while (blocks.Next())
         {

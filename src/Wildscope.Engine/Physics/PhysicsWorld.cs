@@ -32,7 +32,9 @@ public sealed class PhysicsWorld
     private readonly TriggerMonitor _triggers;
     private readonly CharacterMover _mover;
     private readonly List<RayHit> _hits = new();
-    private readonly List<ColliderProxy> _deferred = new();
+    // Terrains stay out of the tree: a box the size of the level would make every node above it
+    // as large, and every ray and query would then walk the top of the tree to no purpose.
+    private readonly List<ColliderProxy> _grounds = new();
     private int[] _stack = new int[64];
     private float[] _stackEntry = new float[64];
     private int _nextId;
@@ -119,15 +121,12 @@ public sealed class PhysicsWorld
     private int Traverse(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, bool nearestOnly, out RayHit nearest)
     {
         nearest = default;
-        int root = _tree.Root;
-        if (root == DynamicTree.NullNode)
-            return 0;
         var ray = new Ray(origin, direction, layerMask, hitTriggers, nearestOnly, maxDistance);
         var nodes = _tree.Nodes; // no test below changes the tree
-        if (!ray.Enters(nodes[root].ExpandedBox, out float rootEntry))
-            return 0;
+        int root = _tree.Root;
         int depth = 0;
-        Push(ref depth, root, rootEntry);
+        if (root != DynamicTree.NullNode && ray.Enters(nodes[root].ExpandedBox, out float rootEntry))
+            Push(ref depth, root, rootEntry);
         while (depth > 0)
         {
             depth--;
@@ -136,11 +135,7 @@ public sealed class PhysicsWorld
             ref readonly var node = ref nodes[_stack[depth]];
             if (node.IsLeaf)
             {
-                var proxy = (ColliderProxy)node.Proxy!;
-                if (proxy.Shape is null)
-                    _deferred.Add(proxy);
-                else
-                    TestLeaf(proxy, ref ray, ref nearest);
+                TestLeaf((ColliderProxy)node.Proxy!, ref ray, ref nearest);
                 continue;
             }
             bool left = ray.Enters(nodes[node.Left].ExpandedBox, out float leftEntry);
@@ -158,9 +153,8 @@ public sealed class PhysicsWorld
                     Push(ref depth, node.Left, leftEntry);
             }
         }
-        for (int i = 0; i < _deferred.Count; i++)
-            TestLeaf(_deferred[i], ref ray, ref nearest);
-        _deferred.Clear();
+        for (int i = 0; i < _grounds.Count; i++)
+            TestLeaf(_grounds[i], ref ray, ref nearest);
         return ray.Found;
     }
 
@@ -284,7 +278,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _proxies.Count; i++)
         {
             var p = _proxies[i];
-            if (p.InTree && (p.Transform!.Version != p.SeenVersion || p.ShapeChanged))
+            if (p.Live && (p.Transform!.Version != p.SeenVersion || p.ShapeChanged))
                 Refresh(p.Collider);
         }
     }
@@ -327,13 +321,20 @@ public sealed class PhysicsWorld
     internal void Activate(Collider c)
     {
         var p = c.Proxy;
-        if (!p.Registered || p.InTree || !c.IsActiveAndEnabled)
+        if (!p.Registered || p.Live || !c.IsActiveAndEnabled)
             return;
         p.SeenVersion = int.MinValue;
         Refresh(c);
-        p.TreeBox = p.Box;
-        _tree.AddProxy(p, active: false);
-        p.InTree = true;
+        if (p.Shape is null)
+        {
+            _grounds.Add(p);
+        }
+        else
+        {
+            p.TreeBox = p.Box;
+            _tree.AddProxy(p, active: false);
+        }
+        p.Live = true;
     }
 
     /// <summary>The collider stopped being live: it leaves the broad phase and forgets what it overlapped.</summary>
@@ -341,10 +342,13 @@ public sealed class PhysicsWorld
     {
         var p = c.Proxy;
         p.Overlaps?.Clear();
-        if (!p.InTree)
+        if (!p.Live)
             return;
-        _tree.RemoveProxy(p);
-        p.InTree = false;
+        if (p.Shape is null)
+            _grounds.Remove(p);
+        else
+            _tree.RemoveProxy(p);
+        p.Live = false;
     }
 
     /// <summary>Recomputes the collider's placement if its object moved or a size changed, and tells the tree.</summary>
@@ -357,7 +361,7 @@ public sealed class PhysicsWorld
         p.SeenVersion = version;
         p.ShapeChanged = false;
         c.ComputePlacement(p);
-        if (p.InTree && !Encloses(p.TreeBox, p.Box))
+        if (p.Live && p.Shape is not null && !Encloses(p.TreeBox, p.Box))
         {
             var margin = new JVector(MovingMargin);
             p.TreeBox = new JBoundingBox(p.Box.Min - margin, p.Box.Max + margin);
@@ -369,8 +373,11 @@ public sealed class PhysicsWorld
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
         && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
-    /// <summary>Appends the live broad-phase entries whose boxes may meet <paramref name="box"/>;
-    /// their own boxes may still miss it.</summary>
+    /// <summary>The live terrains.</summary>
+    internal IReadOnlyList<ColliderProxy> Grounds => _grounds;
+
+    /// <summary>Appends the live convex colliders whose boxes may meet <paramref name="box"/>;
+    /// their own boxes may still miss it. Terrains are in <see cref="Grounds"/>.</summary>
     internal void Query(in JBoundingBox box, List<ColliderProxy> into)
     {
         var sink = new ProxySink(into);

@@ -40,7 +40,7 @@ internal sealed class TriggerMonitor
     private void Update(ColliderProxy p)
     {
         var shape = p.Shape;
-        if (!p.InTree || shape is null)
+        if (!p.Live || shape is null)
         {
             p.Overlaps?.Clear();
             return;
