@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Scenes.Models;
@@ -32,11 +33,9 @@ public static class KitsDemoScene
 
     public static void Build(GameEngine engine)
     {
-        ShotVolumeQuery.Install(engine);
-
         var ground = SceneKit.Shape(engine, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(500f, 1f, 500f), Grass);
         var groundVolume = engine.CreateObject("Ground Volume", ground.Parent);
-        groundVolume.Add(new ShotBox { Size = new Vector3(500f, 0.2f, 500f), Center = new Vector3(0f, -0.1f, 0f) });
+        groundVolume.Add(new BoxCollider { Size = new Vector3(500f, 0.2f, 500f), Center = new Vector3(0f, -0.1f, 0f) });
         PlantTrees(engine);
 
         var rig = BuildRig(engine);
@@ -73,7 +72,7 @@ public static class KitsDemoScene
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);
-        bite.Add(new ShotSphere { Radius = 0.3f, IsTrigger = true });
+        bite.Add(new SphereCollider { Radius = 0.3f, IsTrigger = true });
         wolfAgent.AttackVolume = bite;
         // The wolf comes out of the trees later, so the herd can be hunted first.
         wolf.SetActive(false);
@@ -84,7 +83,7 @@ public static class KitsDemoScene
     private static SceneObject BuildRig(GameEngine engine)
     {
         var stand = SceneKit.Shape(engine, "Stand", MeshShape.Box, new Vector3(0f, 0.4f, 0.4f), new Vector3(1.6f, 0.8f, 0.6f), Bark);
-        stand.Add(new ShotBox());
+        stand.Add(new BoxCollider());
 
         var rig = engine.CreateObject("Sniper Rig");
         rig.Tag = "Player";
@@ -116,12 +115,12 @@ public static class KitsDemoScene
         animal.Add(new DamageManager());
         var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
         var body = engine.CreateObject("Body Zone", bodyPivot);
-        body.Add(new ShotBox { Size = bodySize });
+        body.Add(new BoxCollider { Size = bodySize });
         body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood });
         var headPivot = FindPart(animal, PartNames.Head) ?? animal;
         var head = engine.CreateObject("Head Zone", headPivot);
         head.Transform.LocalPosition = new Vector3(0f, 0f, headRadius * 0.8f);
-        head.Add(new ShotSphere { Radius = headRadius });
+        head.Add(new SphereCollider { Radius = headRadius });
         head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood });
         return agent;
     }
@@ -154,7 +153,7 @@ public static class KitsDemoScene
             var tree = engine.CreateObject("Tree " + i.ToString(CultureInfo.InvariantCulture));
             tree.Transform.LocalPosition = new Vector3(x, 0f, z);
             var trunk = SceneKit.Shape(engine, "Trunk", MeshShape.Cylinder, new Vector3(0f, 1.5f * size, 0f), new Vector3(0.45f, 3f, 0.45f) * size, Bark, tree);
-            trunk.Add(new ShotBox());
+            trunk.Add(new BoxCollider());
             SceneKit.Shape(engine, "Crown", MeshShape.Cone, new Vector3(0f, 4.6f * size, 0f), new Vector3(3.2f, 5.2f, 3.2f) * size, Needles, tree);
         }
     }

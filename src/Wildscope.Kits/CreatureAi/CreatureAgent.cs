@@ -5,6 +5,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;
@@ -13,6 +14,12 @@ namespace Wildscope.Kits.CreatureAi;
 /// A creature or human run by the AI: health, a kind, senses, the decisions of
 /// <see cref="CreatureBrain"/>, movement on the ground, attacks, and death.
 /// </summary>
+/// <remarks>
+/// An agent with a <see cref="CharacterController"/> on its object walks by it (on the terrain,
+/// round obstacles); one without keeps to the ground height of <see cref="CreatureRegistry"/>.
+/// Shots stop at the first solid collider that is not a hit zone, so a walker's capsule belongs
+/// on a layer the shots leave out (<see cref="Bullet.LayerMask"/>), or its zones never get hit.
+/// </remarks>
 /// <remarks>
 /// Death, in order: the agent stops where it is; each <see cref="ICreatureDeathHook"/> on its
 /// object runs as a routine in scaled game time; once every such run has finished the kit's own
@@ -28,6 +35,12 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     /// <summary>A fall onto the side without an animation: degrees, over seconds.</summary>
     public const float FallDegrees = 85f;
     public const float FallSeconds = 0.45f;
+
+    /// <summary>Metres per second squared pulling a walker with a capsule to the ground.</summary>
+    public const float Gravity = 20f;
+
+    /// <summary>A small push down that keeps a grounded walker on a slope it walks down.</summary>
+    public const float GroundedFallSpeed = -2f;
 
     public CreatureKind Kind = CreatureKind.Prey;
     public CreatureTuning Tuning = new();
@@ -52,6 +65,8 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     private Vector3 _home;
     private Vector3 _attackVolumeRest;
     private ICreatureAnimator? _animator;
+    private CharacterController? _controller;
+    private float _fallSpeed;
     private bool _hurt;
     private bool _heardShot;
     private Vector3 _shotPosition;
@@ -83,6 +98,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         _animator = Owner.FindInChildren<ICreatureAnimator>(includeInactive: true);
         if (_animator is null && Owner.FindInChildren<ClipPlayer>(includeInactive: true) is { } clips)
             _animator = new ClipPlayerAnimation(clips);
+        _controller = Owner.Get<CharacterController>();
         if (AttackVolume.IsPresent())
             _attackVolumeRest = AttackVolume.Transform.LocalPosition;
         _waypointPositions = new Vector3[Waypoints.Length];
@@ -324,8 +340,16 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
             if (forward.LengthSquared() > 1e-6f)
                 position += Vector3.Normalize(forward) * step;
         }
-        var ground = CreatureRegistry.Of(Engine).Ground;
-        if (ground is not null && ground.TryGetHeight(position, out float height))
+        if (_controller is not null && _controller.IsActiveAndEnabled)
+        {
+            // The walker's capsule finds the ground and the obstacles; gravity keeps it down.
+            _fallSpeed = _controller.IsGrounded ? GroundedFallSpeed : _fallSpeed - Gravity * dt;
+            Vector3 motion = position - Transform.Position;
+            motion.Y = _fallSpeed * dt;
+            _controller.Move(motion);
+            return;
+        }
+        if (CreatureRegistry.Of(Engine).TryGroundHeight(position, out float height))
             position.Y = height;
         Transform.Position = position;
     }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;
@@ -18,8 +19,12 @@ public sealed class CreatureRegistry : IShotListener
     private readonly List<CreatureAgent> _agents = new();
     private readonly List<PlayerHealth> _players = new();
 
+    private readonly GameEngine _engine;
+    private TerrainCollider? _terrain;
+
     private CreatureRegistry(GameEngine engine)
     {
+        _engine = engine;
         ShotEvents.Of(engine).Listen(this);
     }
 
@@ -29,8 +34,21 @@ public sealed class CreatureRegistry : IShotListener
 
     public IReadOnlyList<PlayerHealth> Players => _players;
 
-    /// <summary>The terrain under the agents; without one they keep their height.</summary>
+    /// <summary>The ground under the agents; without one, the scene's terrain; without that, they keep their height.</summary>
     public IGroundHeight? Ground { get; set; }
+
+    /// <summary>The height of the ground under <paramref name="at"/>, by <see cref="Ground"/> or else the scene's terrain.</summary>
+    public bool TryGroundHeight(Vector3 at, out float height)
+    {
+        if (Ground is not null)
+            return Ground.TryGetHeight(at, out height);
+        if (_terrain.IsAbsent() || !_terrain.IsActiveAndEnabled)
+            _terrain = _engine.FindFirst<TerrainCollider>();
+        if (_terrain is not null)
+            return _terrain.TryGetHeight(at.X, at.Z, out height);
+        height = 0f;
+        return false;
+    }
 
     internal void Add(CreatureAgent agent)
     {

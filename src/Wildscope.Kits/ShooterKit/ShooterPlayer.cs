@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Kits.CreatureAi;
@@ -19,8 +20,9 @@ namespace Wildscope.Kits.ShooterKit;
 /// <remarks>
 /// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Fire1" (held
 /// for automatic weapons), "Reload", "Weapon0".."Weapon9" and "Scope" (aim, by the level's
-/// scope rules). Until the world's character controller is wired in, the player walks on the
-/// ground of <see cref="CreatureRegistry.Ground"/>, or on the height it started at.
+/// scope rules). With a <see cref="CharacterController"/> on its object the player walks by it;
+/// without one it keeps to the ground height of <see cref="CreatureRegistry"/>, or to the height
+/// it started at.
 /// </remarks>
 public sealed class ShooterPlayer : PlayerHealth, IRigAim
 {
@@ -49,6 +51,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     public IShotDamageRule? DamageRule;
 
     private readonly ScopeHandling _scope = new();
+    private CharacterController? _controller;
     private Camera? _camera;
     private float _yaw;
     private float _pitch;
@@ -76,6 +79,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         }
         _camera = CameraObject?.Get<Camera>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
+        _controller = Owner.Get<CharacterController>();
         _yaw = Transform.EulerAngles.Y;
         _groundHeight = Transform.Position.Y;
     }
@@ -186,8 +190,16 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             _verticalSpeed = JumpSpeed;
             IsGrounded = false;
         }
-        var ground = CreatureRegistry.Of(Engine).Ground;
-        float floor = ground is not null && ground.TryGetHeight(position, out float h) ? h : _groundHeight;
+        if (_controller is not null && _controller.IsActiveAndEnabled)
+        {
+            _verticalSpeed = IsGrounded && _verticalSpeed <= 0f ? CreatureAgent.GroundedFallSpeed : _verticalSpeed - Gravity * dt;
+            Vector3 motion = position - Transform.Position;
+            motion.Y = _verticalSpeed * dt;
+            _controller.Move(motion);
+            IsGrounded = _controller.IsGrounded;
+            return;
+        }
+        float floor = CreatureRegistry.Of(Engine).TryGroundHeight(position, out float h) ? h : _groundHeight;
         _verticalSpeed -= IsGrounded ? 0f : Gravity * dt;
         position.Y += _verticalSpeed * dt;
         if (position.Y <= floor)

@@ -32,6 +32,9 @@ public sealed class Bullet : ScriptComponent
 
     public IShotDamageRule? DamageRule;
 
+    /// <summary>Layers the shot can meet; walkers' capsules may sit on a layer left out of it.</summary>
+    public int LayerMask = PhysicsWorld.AllLayers;
+
     /// <summary>The rig that fired; its own colliders are never hit.</summary>
     public SceneObject? Shooter;
 
@@ -149,7 +152,7 @@ public sealed class Bullet : ScriptComponent
     public bool PredictFollow()
     {
         _hits.Clear();
-        RayQueries.Of(Engine).Query.CastAll(Transform.Position, Direction, Range - Travelled, _hits);
+        RayQueries.Of(Engine).Query.CastAll(Transform.Position, Direction, Range - Travelled, LayerMask, _hits);
         int damageSoFar = 0;
         SceneObject? root = null;
         foreach (var hit in _hits)
@@ -183,7 +186,7 @@ public sealed class Bullet : ScriptComponent
         Vector3 origin = Transform.Position;
         Vector3 direction = Direction;
         _hits.Clear();
-        RayQueries.Of(Engine).Query.CastAll(origin, direction, distance, _hits);
+        RayQueries.Of(Engine).Query.CastAll(origin, direction, distance, LayerMask, _hits);
         foreach (var hit in _hits)
         {
             if (IsOwn(hit.Collider) || _met.Contains(hit.Collider))

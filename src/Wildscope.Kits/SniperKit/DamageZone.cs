@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Kits.SniperKit;
 

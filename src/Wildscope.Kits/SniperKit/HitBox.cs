@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Kits.SniperKit;
 

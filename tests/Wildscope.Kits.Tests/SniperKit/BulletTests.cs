@@ -29,7 +29,6 @@ public class BulletTests
             beyondWall = other.Add(new DoHitRecorder());
             Shapes.Sphere(e, "Other Heart", new Vector3(0, 1, 25), 0.3f, other).Owner.Add(new LoggingZone { Calls = log });
         });
-        SphereRayQuery.Install(engine);
         var rule = new GradeDamageRule { Grade = 2 };
 
         var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, damage: 40, hitForce: 100, speed, range: 100f, damageRule: rule);
@@ -55,7 +54,6 @@ public class BulletTests
             Shapes.Sphere(e, "Own Body", new Vector3(0, 1, 0.2f), 0.5f, rig).Owner.Add(new LoggingZone { Calls = log });
             Shapes.Sphere(e, "Far", new Vector3(0, 1, 60f), 0.5f).Owner.Add(new LoggingZone { Calls = log });
         });
-        SphereRayQuery.Install(engine);
         int before = ShotEvents.Of(engine).ShotCount;
         var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, 10, 10, speed: 0f, range: 50f, shooter: rig);
         Assert.Equal(before + 1, ShotEvents.Of(engine).ShotCount);
@@ -81,7 +79,6 @@ public class BulletTests
             zone = sphere.Owner;
             zone.Add(new DamageZone { DamageMultiplier = multiplier, BodyPart = 4 });
         });
-        SphereRayQuery.Install(engine);
         Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, damage, hitForce: 200, speed: 0f, range: 100f);
 
         Assert.Equal(1, manager!.HitCount);

@@ -70,7 +70,6 @@ internal sealed class SniperScene
             s.Head = Shapes.Sphere(e, "Head", new Vector3(0, 1.6f, 40.5f), 0.2f, deer).Owner;
             s.Head.Add(new HitBox { IsHeadZone = true });
         });
-        SphereRayQuery.Install(s.Engine);
         s.Engine.Tick();
         return s;
     }
