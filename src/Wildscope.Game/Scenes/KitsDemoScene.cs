@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
@@ -45,11 +47,10 @@ public static class KitsDemoScene
         action.Add(new ActionCamera());
 
         var blood = engine.CreateTemplate("Blood");
-        for (int i = 0; i < 4; i++)
-        {
-            var drop = SceneKit.Shape(engine, "Drop", MeshShape.Sphere, new Vector3((i - 1.5f) * 0.05f, 0.03f * i, 0.04f * i), new Vector3(0.07f), new Rgba(150, 16, 20), blood);
-            drop.Transform.LocalScale = new Vector3(0.08f - 0.01f * i);
-        }
+        blood.Add(ParticlePresets.BloodPuff());
+        var dust = engine.CreateTemplate("Dust");
+        dust.Add(ParticlePresets.Impact());
+        rig.Get<SniperRig>()!.SurfaceImpact = dust;
 
         for (int i = 0; i < 5; i++)
         {
@@ -99,9 +100,13 @@ public static class KitsDemoScene
         Part(engine, "Barrel", rifle, new Vector3(0f, 0f, 0.32f), new Vector3(0.025f, 0.025f, 0.7f), Gunmetal);
         Part(engine, "Scope Tube", rifle, new Vector3(0f, 0.07f, 0.05f), new Vector3(0.045f, 0.045f, 0.32f), Gunmetal);
         Part(engine, "Bolt", rifle, new Vector3(0.04f, 0.01f, -0.02f), new Vector3(0.05f, 0.015f, 0.015f), Gunmetal);
+        var muzzle = engine.CreateObject("Muzzle", rifle);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.68f);
+        var flash = muzzle.Add(ParticlePresets.MuzzleFlash());
+        flash.Emitting = false;
 
         rig.Add(new PlayerHealth());
-        rig.Add(new SniperRig { GunModel = rifle, Damage = 100, BulletSpeed = 600f });
+        rig.Add(new SniperRig { GunModel = rifle, MuzzleFlash = muzzle, Damage = 100, BulletSpeed = 600f });
         return rig;
     }
 
@@ -116,12 +121,12 @@ public static class KitsDemoScene
         var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
         var body = engine.CreateObject("Body Zone", bodyPivot);
         body.Add(new BoxCollider { Size = bodySize });
-        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood });
+        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood, HitSoundClip = StockClips.BodyHit });
         var headPivot = FindPart(animal, PartNames.Head) ?? animal;
         var head = engine.CreateObject("Head Zone", headPivot);
         head.Transform.LocalPosition = new Vector3(0f, 0f, headRadius * 0.8f);
         head.Add(new SphereCollider { Radius = headRadius });
-        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood });
+        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood, HitSoundClip = StockClips.HeadHit });
         return agent;
     }
 

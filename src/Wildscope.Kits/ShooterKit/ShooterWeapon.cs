@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.ShooterKit;
@@ -45,6 +46,13 @@ public sealed class ShooterWeapon : ScriptComponent
     /// <summary>Full volume: the click of an empty weapon must be heard.</summary>
     public float EmptySoundVolume = 1f;
 
+    public string? ShotClip = StockClips.RifleShot;
+    public string? EmptyClip = StockClips.EmptyClick;
+    public string? ReloadClip = StockClips.Reload;
+
+    /// <summary>Copied where a shot hits something solid.</summary>
+    public SceneObject? SurfaceImpact;
+
     private double _nextShotAt;
     private DelayedCall? _reload;
 
@@ -76,6 +84,7 @@ public sealed class ShooterWeapon : ScriptComponent
                 return FireOutcome.SwitchToMelee;
             EmptyClicks++;
             LastEmptyClickVolume = EmptySoundVolume;
+            Engine.Audio.PlayAt(EmptyClip, origin, EmptySoundVolume);
             _nextShotAt = Engine.Time.GameSeconds + SecondsBetweenShots;
             return FireOutcome.Empty;
         }
@@ -83,7 +92,8 @@ public sealed class ShooterWeapon : ScriptComponent
             BulletsInMagazine--;
         ShotsFired++;
         _nextShotAt = Engine.Time.GameSeconds + SecondsBetweenShots;
-        Bullet.Fire(Engine, origin, direction, Damage, HitForce, speed: 0f, Range, shooter, rule);
+        Engine.Audio.PlayAt(ShotClip, origin);
+        Bullet.Fire(Engine, origin, direction, Damage, HitForce, speed: 0f, Range, shooter, rule, surfaceImpact: SurfaceImpact);
         return FireOutcome.Fired;
     }
 
@@ -93,6 +103,7 @@ public sealed class ShooterWeapon : ScriptComponent
         if (IsMelee || IsReloading || BulletsInMagazine >= MagazineSize || ReserveAmmo <= 0)
             return false;
         _reload = CallLater(FinishReload, ReloadSeconds);
+        Engine.Audio.PlayAt(ReloadClip, Transform.Position);
         return true;
     }
 

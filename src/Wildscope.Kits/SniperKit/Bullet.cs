@@ -38,6 +38,12 @@ public sealed class Bullet : ScriptComponent
     /// <summary>The rig that fired; its own colliders are never hit.</summary>
     public SceneObject? Shooter;
 
+    /// <summary>Copied where a solid collider stops the shot (dust, splinters); none when absent.</summary>
+    public SceneObject? SurfaceImpact;
+
+    /// <summary>Seconds of game time a surface impact stays.</summary>
+    public const float SurfaceImpactSeconds = 1.5f;
+
     /// <summary>How far short of a homed-on zone the bullet goes back to its plain ray, in metres.</summary>
     public const float HomingLead = 0.5f;
 
@@ -68,7 +74,7 @@ public sealed class Bullet : ScriptComponent
     /// <summary>Fires a shot from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
     /// <param name="tracer">Draw a small streak for the shot (the action camera wants something to follow).</param>
     public static Bullet Fire(GameEngine engine, Vector3 origin, Vector3 direction, int damage, int hitForce, float speed, float range,
-        SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false)
+        SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false, SceneObject? surfaceImpact = null)
     {
         var obj = engine.CreateObject(ObjectName);
         obj.Transform.Position = origin;
@@ -88,6 +94,7 @@ public sealed class Bullet : ScriptComponent
             Range = range,
             Shooter = shooter,
             DamageRule = damageRule,
+            SurfaceImpact = surfaceImpact,
         });
         ShotEvents.Of(engine).Announce(origin, bullet.Direction);
         if (speed <= 0f)
@@ -196,6 +203,8 @@ public sealed class Bullet : ScriptComponent
                 Transform.Position = hit.Point;
                 Travelled += hit.Distance;
                 StopPoint = hit.Point;
+                if (SurfaceImpact.IsPresent())
+                    ImpactEffect.Spawn(Engine, SurfaceImpact, hit.Point, hit.Normal, null, SurfaceImpactSeconds);
                 Finish();
                 return;
             }

@@ -29,8 +29,8 @@ public class HitBox : ScriptComponent
     /// <summary>Seconds of game time before an impact copy is removed.</summary>
     public float ImpactSeconds = 1.5f;
 
-    /// <summary>Moved to the hit point for each hit sound; it carries the sound.</summary>
-    public SceneObject? HitSoundObject;
+    /// <summary>The clip the hit sound plays at the hit point.</summary>
+    public string? HitSoundClip;
 
     public int HitCount { get; private set; }
 
@@ -42,15 +42,9 @@ public class HitBox : ScriptComponent
     public virtual void OnHit(RayHit hit, Bullet bullet)
     {
         HitCount++;
+        // On the zone, so the mark moves with the body it is on.
         if (ImpactTemplate.IsPresent())
-        {
-            // On the zone, so the mark moves with the body it is on.
-            var impact = Engine.Copy(ImpactTemplate, Transform);
-            impact.Transform.Position = hit.Point;
-            if (hit.Normal.LengthSquared() > 1e-6f)
-                impact.Transform.Rotation = EulerMath.LookRotation(hit.Normal, Vector3.UnitY);
-            Engine.Destroy(impact, ImpactSeconds);
-        }
+            ImpactEffect.Spawn(Engine, ImpactTemplate, hit.Point, hit.Normal, Transform, ImpactSeconds);
         bullet.Watcher?.OnZoneReached(bullet, this, hit.Point);
     }
 
@@ -59,8 +53,7 @@ public class HitBox : ScriptComponent
     {
         HitSoundCount++;
         LastHitSoundPoint = point;
-        if (HitSoundObject.IsPresent())
-            HitSoundObject.Transform.Position = point;
+        Engine.Audio.PlayAt(HitSoundClip, point);
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Particles;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.TouchInput;
 
@@ -44,6 +46,21 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     public float BoltCycleSeconds = 1.4f;
 
     public float SwayAmplitudeDegrees = 0.9f;
+
+    // ---- sound and flash
+    public string? ShotClip = StockClips.RifleShot;
+
+    /// <summary>Played as the bolt is worked, a moment after the shot.</summary>
+    public string? BoltClip = StockClips.Reload;
+
+    /// <summary>Seconds of game time from the shot to the sound of the bolt.</summary>
+    public float BoltSoundDelaySeconds = 0.45f;
+
+    /// <summary>An object at the muzzle whose particle emitters flash at each shot.</summary>
+    public SceneObject? MuzzleFlash;
+
+    /// <summary>Copied where a shot hits something solid.</summary>
+    public SceneObject? SurfaceImpact;
 
     // ---- the scene's parts; found when left empty
     /// <summary>The rig's camera object; the first child with a camera when left empty.</summary>
@@ -177,7 +194,12 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             return false;
         _scope.BeforeFire(ScopeHost, this);
         ApplyView();
-        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true);
+        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact);
+        Engine.Audio.PlayAt(ShotClip, EyePosition);
+        if (BoltClip is not null)
+            CallLater(PlayBolt, BoltSoundDelaySeconds);
+        if (MuzzleFlash.IsPresent() && MuzzleFlash.Get<ParticleEmitter>() is { } flash)
+            flash.Play();
         LastBullet = bullet;
         ShotsFired++;
         _boltLeft = BoltCycleSeconds;
@@ -186,6 +208,8 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             ActionCam.Watch(bullet, CameraObject, bullet.PredictFollow());
         return true;
     }
+
+    private void PlayBolt() => Engine.Audio.PlayAt(BoltClip, EyePosition);
 
     private void ApplyView()
     {

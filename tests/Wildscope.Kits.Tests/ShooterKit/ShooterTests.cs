@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Input;
 using Wildscope.Kits.CreatureAi;
@@ -71,7 +72,8 @@ public class ShooterTests
 
         Assert.Equal(FireOutcome.Empty, r.Player.PullTrigger());
         Assert.Equal(1, r.Rifle.EmptyClicks);
-        Assert.Equal(1f, r.Rifle.LastEmptyClickVolume);
+        var click = r.Engine.Audio.PendingShot(r.Engine.Audio.PendingShotCount - 1);
+        Assert.Equal((StockClips.EmptyClick, 1f), (click.Clip, click.Volume));
         Assert.Equal(failures, r.Rules.Failed);
     }
 

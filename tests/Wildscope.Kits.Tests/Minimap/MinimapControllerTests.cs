@@ -1,0 +1,30 @@
+using System.Numerics;
+using Wildscope.Kits.Minimap;
+using Xunit;
+
+namespace Wildscope.Kits.Tests.Minimap;
+
+public class MinimapControllerTests
+{
+    // The player at (10, 0, 10) facing +X (heading 90): what lies ahead is up on the map.
+    [Theory]
+    [InlineData(40f, 10f, 0f, 0.5f, true)]   // 30 m ahead: half way up
+    [InlineData(10f, -20f, 0.5f, 0f, true)]  // 30 m to the right (-Z when facing +X)
+    [InlineData(-20f, 10f, 0f, -0.5f, true)] // 30 m behind
+    [InlineData(90f, 10f, 0f, 1.3333f, false)]
+    public void World_points_land_on_the_map_turned_with_the_target(float x, float z, float mapX, float mapY, bool inside)
+    {
+        MinimapController? map = null;
+        KitWorld.Create(e =>
+        {
+            var player = e.CreateObject("Player");
+            player.Transform.LocalPosition = new Vector3(10, 0, 10);
+            player.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            map = e.CreateObject("Minimap").Add(new MinimapController { Target = player, ViewRadius = 60f });
+        });
+        Assert.Equal(90f, map!.HeadingDegrees, 2);
+        Assert.Equal(inside, map.TryMapPoint(new Vector3(x, 5, z), out var point));
+        Assert.Equal(mapX, point.X, 3);
+        Assert.Equal(mapY, point.Y, 3);
+    }
+}
