@@ -11,7 +11,7 @@ namespace Wildscope.Game.Scripting;
 /// </summary>
 public static class ScriptQueries
 {
-    /// <summary>The coin balance, or null when the game keeps no wallet in this run.</summary>
+    /// <summary>The coin balance (the currency store's "coins"), or null when the game keeps no wallet in this run.</summary>
     public static Func<GameEngine, int?> Coins { get; set; } = static engine => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
 
     /// <summary>Turns the active rig towards the nearest live creature; false when there is none.</summary>
