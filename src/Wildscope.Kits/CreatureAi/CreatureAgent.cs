@@ -19,13 +19,11 @@ namespace Wildscope.Kits.CreatureAi;
 /// round obstacles); one without keeps to the ground height of <see cref="CreatureRegistry"/>.
 /// Shots stop at the first solid collider that is not a hit zone, so a walker's capsule belongs
 /// on a layer the shots leave out (<see cref="Bullet.LayerMask"/>), or its zones never get hit.
-/// </remarks>
-/// <remarks>
-/// Death, in order: the agent stops where it is; each <see cref="ICreatureDeathHook"/> on its
+/// <para>Death, in order: the agent stops where it is; each <see cref="ICreatureDeathHook"/> on its
 /// object runs as a routine in scaled game time; once every such run has finished the kit's own
 /// death handling begins (the death clip, or a fall onto its side without an animation), and the
 /// body is removed <see cref="CreatureTuning.BodyRemovalSeconds"/> later. A death reported again
-/// runs the hooks again, but the body is handled and removed once.
+/// runs the hooks again, but the body is handled and removed once.</para>
 /// </remarks>
 public sealed class CreatureAgent : ScriptComponent, IShotLethality
 {
@@ -57,9 +55,9 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     /// <summary>Template of the projectile a ranged attacker throws; it gets a <see cref="CreatureProjectile"/>.</summary>
     public SceneObject? ProjectileTemplate;
 
-    private readonly List<ICreatureDeathHook> _deathHooks = new();
-    private readonly List<ICreatureAttackHook> _attackHooks = new();
-    private readonly List<Routine> _hookRuns = new();
+    private List<ICreatureDeathHook> _deathHooks = new();
+    private List<ICreatureAttackHook> _attackHooks = new();
+    private List<Routine> _hookRuns = new();
     private Vector3[] _waypointPositions = Array.Empty<Vector3>();
     private CreatureMind _mind;
     private Vector3 _home;
@@ -106,6 +104,14 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
             _waypointPositions[i] = Waypoints[i].IsPresent() ? Waypoints[i].Transform.Position : _home;
         if (Health <= 0)
             IsDead = true;
+    }
+
+    protected override void OnCopied(CopyMap map)
+    {
+        // A copied creature waits on its own hooks, not on its template's.
+        _deathHooks = new List<ICreatureDeathHook>();
+        _attackHooks = new List<ICreatureAttackHook>();
+        _hookRuns = new List<Routine>();
     }
 
     protected override void OnBecameActive() => CreatureRegistry.Of(Engine).Add(this);

@@ -50,7 +50,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     public IScopeHost? ScopeHost;
     public IShotDamageRule? DamageRule;
 
-    private readonly ScopeHandling _scope = new();
+    private ScopeHandling _scope = new();
     private CharacterController? _controller;
     private Camera? _camera;
     private float _yaw;
@@ -83,6 +83,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         _yaw = Transform.EulerAngles.Y;
         _groundHeight = Transform.Position.Y;
     }
+
+    protected override void OnCopied(CopyMap map) => _scope = new ScopeHandling();
 
     protected override void OnFirstFrame()
     {

@@ -121,6 +121,8 @@ public sealed class ShooterWeapon : ScriptComponent
 
     private float SecondsBetweenShots => FireRate > 0f ? 1f / FireRate : 0f;
 
+    protected override void OnCopied(CopyMap map) => _reload = null;
+
     protected override void OnBecameInactive()
     {
         // Putting a weapon away abandons its reload.

@@ -47,8 +47,8 @@ public sealed class Bullet : ScriptComponent
     /// <summary>How far short of a homed-on zone the bullet goes back to its plain ray, in metres.</summary>
     public const float HomingLead = 0.5f;
 
-    private readonly List<RayHit> _hits = new();
-    private readonly List<Collider> _met = new();
+    private List<RayHit> _hits = new();
+    private List<Collider> _met = new();
     private HitBox? _predictedZone;
     private Vector3 _predictedLocalPoint;
     private bool _homing;
@@ -100,6 +100,12 @@ public sealed class Bullet : ScriptComponent
         if (speed <= 0f)
             bullet.Travel(range);
         return bullet;
+    }
+
+    protected override void OnCopied(CopyMap map)
+    {
+        _hits = new List<RayHit>();
+        _met = new List<Collider>();
     }
 
     protected override void OnFrame()

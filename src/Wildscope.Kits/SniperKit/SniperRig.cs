@@ -74,9 +74,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     public IShotDamageRule? DamageRule;
     public ActionCamera? ActionCam;
 
-    private readonly ScopeHandling _scope = new();
-    private readonly BreathHold _breath = new();
-    private readonly AimSway _sway = new();
+    private ScopeHandling _scope = new();
+    private BreathHold _breath = new();
+    private AimSway _sway = new();
     private Camera? _camera;
     private Vector3 _gunRest;
     private float _yaw;
@@ -125,6 +125,13 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             _gunRest = GunModel.Transform.LocalPosition;
         _yaw = Transform.EulerAngles.Y;
         _sway.AmplitudeDegrees = SwayAmplitudeDegrees;
+    }
+
+    protected override void OnCopied(CopyMap map)
+    {
+        _scope = new ScopeHandling();
+        _breath = new BreathHold();
+        _sway = new AimSway();
     }
 
     protected override void OnFirstFrame()

@@ -96,4 +96,29 @@ public class CreatureDeathTests
         Assert.Equal(healthAfter, deer.Health);
         Assert.Equal(killed ? 1 : 0, hook.Began.Count);
     }
+
+    [Fact]
+    public void Copies_of_one_creature_template_wait_on_their_own_hooks_only()
+    {
+        SceneObject? template = null;
+        var engine = KitWorld.Create(e =>
+        {
+            template = e.CreateTemplate("Deer");
+            template.Add(new CreatureAgent { Kind = CreatureKind.Prey, Tuning = new CreatureTuning { BodyRemovalSeconds = 0.2f } });
+            template.Add(new WaitingDeathHook());
+            template.Add(new DestroyProbe());
+        });
+        var slow = engine.Copy(template!);
+        var quick = engine.Copy(template!);
+        slow.Get<WaitingDeathHook>()!.WaitSeconds = 5f;
+        quick.Get<WaitingDeathHook>()!.WaitSeconds = 0.5f;
+        var (slowBody, quickBody) = (slow.Get<DestroyProbe>()!, quick.Get<DestroyProbe>()!);
+        engine.Tick();
+
+        slow.Get<CreatureAgent>()!.Damage(100, AttackerKind.Player);
+        quick.Get<CreatureAgent>()!.Damage(100, AttackerKind.Player);
+        KitWorld.RunGameSeconds(engine, 1.5);
+        Assert.Equal(1, quickBody.Destroyed);
+        Assert.Equal(0, slowBody.Destroyed);
+    }
 }
