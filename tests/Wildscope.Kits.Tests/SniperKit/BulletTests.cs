@@ -73,8 +73,8 @@ public class BulletTests
         var engine = KitWorld.Create(e =>
         {
             var deer = e.CreateObject("Deer");
-            manager = deer.Add(new DamageManager());
             var body = e.CreateObject("Body", deer);
+            manager = deer.Add(new DamageManager { ReactionPivot = body });
             var sphere = Shapes.Sphere(e, "Head", new Vector3(0, 1, 30), 0.3f, body);
             zone = sphere.Owner;
             zone.Add(new DamageZone { DamageMultiplier = multiplier, BodyPart = 4 });
@@ -87,10 +87,11 @@ public class BulletTests
         Assert.Equal(29.7f, manager.LastDistance, 3);
         Assert.Equal(4, manager.LastBodyPart);
         Assert.Equal(1, zone!.Get<DamageZone>()!.HitSoundCount);
-        // The hit reaction tips the body away from the shot and brings it back.
+        // The hit reaction knocks the deer back along the shot and tips its body, which settles.
         engine.RunSeconds(0.1);
         Assert.NotEqual(Quaternion.Identity, zone.Parent!.Transform.LocalRotation);
         engine.RunSeconds(0.5);
         Assert.Equal(Quaternion.Identity, zone.Parent!.Transform.LocalRotation);
+        Assert.Equal(new Vector3(0, 0, manager.KnockbackMetres * 200f / manager.FullFlinchImpact), manager.Transform.Position);
     }
 }
