@@ -23,4 +23,7 @@ public sealed class LaunchOptions
     public bool Offline { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
+    public bool Bench { get; set; }
 }

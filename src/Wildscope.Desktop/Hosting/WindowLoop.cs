@@ -15,21 +15,13 @@ internal static class WindowLoop
 {
     public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+        if (!OpenWindow(options))
             return 1;
-        }
-        // Esc is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
         var input = new InputMapper();
         var world = new WorldRenderer();
-        var ui = new UiRenderer(GameHost.AssetsFolder);
+        var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
@@ -47,6 +39,7 @@ internal static class WindowLoop
             engine.RunForRealTime(elapsed, last);
             bool finished = engine.Time.FrameCount >= last;
 
+            world.Prepare(engine);
             Raylib.BeginDrawing();
             world.Draw(engine);
             ui.Draw(engine);
@@ -61,6 +54,22 @@ internal static class WindowLoop
         world.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Opens the game's window; false (with a message) when there is no display.</summary>
+    internal static bool OpenWindow(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+            return false;
+        }
+        // Esc is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
     }
 
     /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>

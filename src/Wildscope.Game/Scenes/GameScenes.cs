@@ -9,6 +9,9 @@ public static class GameScenes
     {
         var list = new SceneBuildList();
         list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(Environments.EnvironmentDemoScene.Forest, "ForestDemo");
+        list.Add(Environments.EnvironmentDemoScene.Desert, "DesertDemo");
+        list.Add(Environments.EnvironmentDemoScene.Snow, "SnowDemo");
         return list;
     }
 }
