@@ -108,7 +108,7 @@ internal sealed class RenderBenchBareLoop
         var view = new ViewVolume(eye, rotation, _fieldOfView, width / (float)Math.Max(height, 1), _look.FogFar);
         Rlgl.SetCullFace(0);
         _world.Terrains.Draw(_world.TerrainShader, view);
-        _world.Props.Cull(view, _look.FogFar);
+        _world.Props.Cull(view, _look.FogFar, _fieldOfView);
         _world.Props.Draw(_world.PropShader.Material);
         foreach (var batch in _batches)
             batch.Count = 0;

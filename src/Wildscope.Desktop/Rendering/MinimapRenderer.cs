@@ -121,9 +121,9 @@ internal sealed class MinimapRenderer : IDisposable
         float heading = MathF.Atan2(forward.X, forward.Z);
         var c = new Vector2(ViewPixels / 2f, ViewPixels / 2f);
         Vector2 Point(float angle, float length) => c + new Vector2(MathF.Sin(heading + angle), -MathF.Cos(heading + angle)) * length;
-        // Screen y grows downwards, so the triangle is listed clockwise on screen for raylib.
-        Raylib.DrawTriangle(Point(0f, 12f), Point(2.5f, 8f), Point(-2.5f, 8f), new Color(20, 20, 20, 220));
-        Raylib.DrawTriangle(Point(0f, 10f), Point(2.5f, 6.5f), Point(-2.5f, 6.5f), new Color(255, 240, 120, 255));
+        // Raylib fills only triangles listed counter-clockwise as seen: tip, then left, then right.
+        Raylib.DrawTriangle(Point(0f, 13f), Point(-2.45f, 9f), Point(2.45f, 9f), new Color(20, 20, 20, 230));
+        Raylib.DrawTriangle(Point(0f, 10f), Point(-2.45f, 7f), Point(2.45f, 7f), new Color(255, 240, 120, 255));
     }
 
     public void Dispose()

@@ -48,10 +48,11 @@ internal sealed class PropBatch
     }
 
     /// <summary>Fills <see cref="Near"/> and <see cref="Far"/> with what <paramref name="view"/> sees.</summary>
-    public void Cull(in ViewVolume view)
+    /// <param name="detailReach">Stretches the detail distance: through a scope a far tree is big on screen.</param>
+    public void Cull(in ViewVolume view, float detailReach = 1f)
     {
         int near = 0, far = 0;
-        float lod = Model.LodDistance;
+        float lod = Model.LodDistance * detailReach;
         float lodSquared = float.IsPositiveInfinity(lod) ? float.PositiveInfinity : lod * lod;
         for (int i = 0; i < _count; i++)
         {

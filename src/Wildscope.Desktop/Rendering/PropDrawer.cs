@@ -11,6 +11,9 @@ namespace Wildscope.Desktop.Rendering;
 /// </summary>
 internal sealed class PropDrawer
 {
+    /// <summary>The unzoomed view the detail distances are set for (degrees).</summary>
+    private const float OpenFieldOfView = 60f;
+
     private readonly PropMeshes _meshes;
     private readonly List<FieldBatches> _fields = new();
 
@@ -41,8 +44,11 @@ internal sealed class PropDrawer
     }
 
     /// <summary>Culls every active field against the view; <paramref name="fogFar"/> caps the distance.</summary>
-    public void Cull(in ViewVolume view, float fogFar)
+    /// <param name="fieldOfView">The view's vertical field of view: a narrow one (the scope)
+    /// keeps the detailed meshes out to as many times further as it magnifies.</param>
+    public void Cull(in ViewVolume view, float fogFar, float fieldOfView)
     {
+        float detailReach = MathF.Max(1f, OpenFieldOfView / MathF.Max(fieldOfView, 1f));
         for (int f = 0; f < _fields.Count; f++)
         {
             var entry = _fields[f];
@@ -52,7 +58,7 @@ internal sealed class PropDrawer
             float reach = MathF.Min(entry.Field.CullDistance, fogFar);
             var limited = reach < view.Far ? view.WithFar(reach) : view;
             foreach (var batch in entry.Batches)
-                batch.Cull(limited);
+                batch.Cull(limited, detailReach);
         }
     }
 

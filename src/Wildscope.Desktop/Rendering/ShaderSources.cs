@@ -16,7 +16,7 @@ internal static class ShaderSources
         {
             float diffuse = max(dot(normal, -sunDirection), 0.0);
             // More sky from above than from below keeps shaded sides readable without going flat.
-            float sky = 0.62 + 0.38 * normal.y;
+            float sky = 0.7 + 0.3 * normal.y;
             return ambientColor * sky + sunColor * diffuse;
         }
         """;

@@ -109,9 +109,9 @@ internal sealed class UiRenderer : IDisposable
 
         if (_pictures.TryGet(image.Picture, out var texture, out var fit))
         {
-            if (fit == PictureFit.SquareWithBlackSides && image.FillMethod == FillMethod.None)
+            if (fit != PictureFit.Stretch && image.FillMethod == FillMethod.None)
             {
-                DrawSquareWithSides(texture, shown, color);
+                DrawSquare(texture, shown, color, blackSides: fit == PictureFit.SquareWithBlackSides);
                 return;
             }
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -128,17 +128,37 @@ internal sealed class UiRenderer : IDisposable
 
         float radiusPixels = image.CornerRadius * scale;
         float shortSide = MathF.Min(shown.Width, shown.Height);
-        if (radiusPixels > 0.5f && shortSide > 1f)
-            Raylib.DrawRectangleRounded(ToRectangle(shown), MathF.Min(1f, 2f * radiusPixels / shortSide), 8, color);
+        float roundness = radiusPixels > 0.5f && shortSide > 1f ? MathF.Min(1f, 2f * radiusPixels / shortSide) : 0f;
+        if (roundness > 0f)
+            Raylib.DrawRectangleRounded(ToRectangle(shown), roundness, 8, color);
         else
             Raylib.DrawRectangleRec(ToRectangle(shown), color);
+        if (button is not null && button.CanBePressed)
+            DrawButtonLook(button, shown, roundness, scale);
     }
 
-    private static void DrawSquareWithSides(Texture2D texture, RectF box, Color color)
+    /// <summary>Beyond the tint: a light rim while the pointer is over a button, and a shade
+    /// over it while it is held down, so both read at a glance on any colour.</summary>
+    private static void DrawButtonLook(Button button, RectF box, float roundness, float scale)
+    {
+        if (button.IsHeldDown && button.IsHovered)
+            Raylib.DrawRectangleRounded(ToRectangle(box), roundness, 8, new Color(0, 0, 0, 60));
+        else if (button.IsHovered)
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(box), roundness, 8, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
+    }
+
+    private static void DrawSquare(Texture2D texture, RectF box, Color color, bool blackSides)
     {
         float side = MathF.Min(box.Width, box.Height);
         var square = new RectF(box.X + (box.Width - side) / 2f, box.Y + (box.Height - side) / 2f, side, side);
-        var sides = new Color((byte)0, (byte)0, (byte)0, color.A);
+        if (blackSides)
+            FillAround(square, box, color.A);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(square), Vector2.Zero, 0f, color);
+    }
+
+    private static void FillAround(RectF square, RectF box, byte alpha)
+    {
+        var sides = new Color((byte)0, (byte)0, (byte)0, alpha);
         // One pixel of overlap keeps a seam from showing between the bars and the picture.
         if (square.X > box.X)
         {
@@ -150,7 +170,6 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, square.Y - box.Y + 1f), sides);
             Raylib.DrawRectangleRec(new Rectangle(box.X, square.Bottom - 1f, box.Width, box.Bottom - square.Bottom + 1f), sides);
         }
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(square), Vector2.Zero, 0f, color);
     }
 
     private void DrawLabel(TextLabel label, RectF pixels, float scale)

@@ -123,7 +123,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Rlgl.SetCullFace(0);
         _terrains.Draw(_terrainShader, view);
-        _props.Cull(view, look.FogFar);
+        _props.Cull(view, look.FogFar, camera.FieldOfView);
         _props.Draw(_propShader.Material);
         _batcher.Gather(engine.Rendering.Renderers, view);
         _batcher.Draw(_plain, _instanced);

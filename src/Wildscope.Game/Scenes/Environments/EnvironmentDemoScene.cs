@@ -37,7 +37,8 @@ public static class EnvironmentDemoScene
         Vector3 eye = world.OnGround(stand.X, stand.Y, EyeHeight);
         Vector2 aim = stand + ahead * 60f;
         var camera = SceneKit.Camera(engine, "Main Camera", eye, world.OnGround(aim.X, aim.Y, EyeHeight + 1f), 60f);
-        camera.Add(new WeaponView { Family = gunFamily, Grade = gunGrade });
+        var weapon = camera.Add(new WeaponView { Family = gunFamily, Grade = gunGrade });
+        var grading = camera.Add(new ColorGrading { Enabled = false });
 
         for (int i = 0; i < HerdSize; i++)
         {
@@ -59,10 +60,22 @@ public static class EnvironmentDemoScene
         }
 
         var canvas = SceneKit.Canvas(engine, "Canvas");
+        // First under the canvas, so the minimap and the hint draw over the scope.
+        var scope = engine.CreateObject("ScopePanel", canvas);
+        scope.Add(new RectBox().Fill());
+        scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
+        var reticle = engine.CreateObject("Reticle", scope);
+        reticle.Add(new RectBox().Fill());
+        reticle.Add(new Image { Picture = "reticle", Color = new Rgba(10, 10, 10), RaycastTarget = false });
+        scope.SetActive(false);
         var map = SceneKit.Box(engine, "Minimap", canvas, new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 200f));
         map.Add(new MinimapView { Target = camera, WorldMin = world.WorldMin, WorldMax = world.WorldMax, ViewSize = 180f });
         var frame = engine.CreateObject("Minimap Frame", map);
         frame.Add(new RectBox().Fill(-6f, -6f, -6f, -6f));
         frame.Add(new Image { Picture = "minimap_frame", Color = new Rgba(235, 228, 210), RaycastTarget = false });
+
+        SceneKit.Label(engine, "Hint", canvas, new Vector2(0.5f, 1f), new Vector2(0, -16f), new Vector2(900f, 30f),
+            "Arrows or drag: look around    Right button or Z: scope    G: colour look", 18f);
+        camera.Add(new DemoViewControls { View = camera.Get<Camera>(), Weapon = weapon, Grading = grading, ScopePanel = scope });
     }
 }
