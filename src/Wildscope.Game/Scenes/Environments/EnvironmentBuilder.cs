@@ -14,13 +14,15 @@ public static class EnvironmentBuilder
     {
         clearings ??= recipe.DefaultClearings;
         landmarks ??= Array.Empty<Landmark>();
-        // Huts get a small levelled pad so no corner hangs over a slope.
-        var levelled = new List<Clearing>(clearings);
+        // Huts get a small levelled pad so no corner hangs over a slope. The clearings are
+        // levelled after the pads, so a pad at a clearing's edge never tilts the clearing.
+        var levelled = new List<Clearing>();
         foreach (var mark in landmarks)
         {
             if (mark.Kind is PropKind.Hut or PropKind.SnowyHut)
                 levelled.Add(new Clearing(mark.Position, 3.5f * mark.Scale));
         }
+        levelled.AddRange(clearings);
         var grid = TerrainShaper.Shape(recipe, levelled);
 
         var root = engine.CreateObject(recipe.Name + " Environment");
