@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
+using System.Numerics;
 using Raylib_cs;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Engine;
@@ -13,8 +14,8 @@ namespace Wildscope.Desktop.Hosting;
 /// <summary>
 /// <c>--bench</c>: flies a fixed camera path through each outdoor scene for a fixed number of
 /// frames, one engine frame per drawn frame with no frame cap, and prints per scene the
-/// frame-time percentiles and the managed bytes allocated per frame; then the same meshes
-/// along the same path in a bare raylib loop (<see cref="RenderBenchBareLoop"/>). It ends
+/// frame-time percentiles and the managed bytes allocated per frame, and beside them the same
+/// meshes along the same path in a bare raylib loop (<see cref="RenderBenchBareLoop"/>). It ends
 /// with one line per goal: <c>bench GOAL VALUE TARGET ok|over</c>.
 /// </summary>
 internal static class RenderBench
@@ -82,10 +83,9 @@ internal static class RenderBench
             }
             var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Grid : null;
             var start = camera.Transform.Position;
-            var path = new RenderBenchPath(new System.Numerics.Vector2(start.X, start.Z), terrain);
+            var path = new RenderBenchPath(new Vector2(start.X, start.Z), terrain);
 
-            var game = RunGame(engine, camera, world, ui, path);
-            var bare = new RenderBenchBareLoop(world, engine).Run(path, WarmupFrames, MeasuredFrames, width, height);
+            var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height);
             double ratio = game.P50 / Math.Max(bare.P50, 1e-6);
             Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount})");
             Console.WriteLine($"bench {scene} baseline {bare.Describe()} ratio {ratio.ToString("0.00", CultureInfo.InvariantCulture)}");
@@ -105,31 +105,52 @@ internal static class RenderBench
         return 0;
     }
 
-    /// <summary>The game's own frame: the camera moved along the path, one engine frame, the
-    /// world and the interface drawn.</summary>
-    private static RenderBenchStats RunGame(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, RenderBenchPath path)
+    /// <summary>
+    /// Game frames and bare frames taken in turns at the same points of the path, so that any
+    /// drift of the machine's speed (other work, clock changes) falls on both alike. A game
+    /// frame is one engine frame, the camera put on the path, the world and the interface
+    /// drawn; only its allocations are counted.
+    /// </summary>
+    private static (RenderBenchStats Game, RenderBenchStats Bare) RunBoth(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, RenderBenchPath path, int width, int height)
     {
-        var times = new double[MeasuredFrames];
-        long allocatedBefore = 0;
+        var gameTimes = new double[MeasuredFrames];
+        var bareTimes = new double[MeasuredFrames];
+        // The first game frame builds the scene's terrain and props, which the bare loop shares.
+        GameFrame(engine, camera, world, ui, path.At(0f));
+        var bare = new RenderBenchBareLoop(world, engine);
+        long allocated = 0;
         for (int f = -WarmupFrames; f < MeasuredFrames; f++)
         {
-            if (f == 0)
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
             var (eye, rotation) = path.At(RenderBenchPath.Progress(f, WarmupFrames, MeasuredFrames));
-            camera.Transform.Position = eye;
-            camera.Transform.Rotation = rotation;
-            engine.Tick();
-            world.Prepare(engine);
-            Raylib.BeginDrawing();
-            world.Draw(engine);
-            ui.Draw(engine);
-            Raylib.EndDrawing();
-            if (f >= 0)
-                times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            GameFrame(engine, camera, world, ui, (eye, rotation));
+            double gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            bare.DrawFrame(eye, rotation, width, height);
+            double bareMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (f < 0)
+                continue;
+            gameTimes[f] = gameMs;
+            bareTimes[f] = bareMs;
+            allocated += after - before;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return RenderBenchStats.From(times, allocated);
+        return (RenderBenchStats.From(gameTimes, allocated), RenderBenchStats.From(bareTimes, 0));
+    }
+
+    private static void GameFrame(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, (Vector3 Eye, Quaternion Rotation) at)
+    {
+        engine.Tick();
+        // Placed after the engine frame, so the path wins over any script that steers the
+        // camera: the game and the bare loop must draw the same views.
+        camera.Transform.Position = at.Eye;
+        camera.Transform.Rotation = at.Rotation;
+        world.Prepare(engine);
+        Raylib.BeginDrawing();
+        world.Draw(engine);
+        ui.Draw(engine);
+        Raylib.EndDrawing();
     }
 
     private static string Goal(string name, double value, double target, string format) =>

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Desktop.Rendering;
@@ -76,25 +75,8 @@ internal sealed class RenderBenchBareLoop
         _hold = WeaponMeshes.HoldFor(family);
     }
 
-    public RenderBenchStats Run(RenderBenchPath path, int warmup, int frames, int width, int height)
-    {
-        var times = new double[frames];
-        long allocatedBefore = 0;
-        for (int f = -warmup; f < frames; f++)
-        {
-            if (f == 0)
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            var (eye, rotation) = path.At(RenderBenchPath.Progress(f, warmup, frames));
-            DrawFrame(eye, rotation, width, height);
-            if (f >= 0)
-                times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return RenderBenchStats.From(times, allocated);
-    }
-
-    private void DrawFrame(Vector3 eye, Quaternion rotation, int width, int height)
+    /// <summary>One bare frame from the given eye, presented.</summary>
+    public void DrawFrame(Vector3 eye, Quaternion rotation, int width, int height)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(WorldRenderer.ToColor(_look.FogColor));

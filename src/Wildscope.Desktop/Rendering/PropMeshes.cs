@@ -145,7 +145,8 @@ internal sealed class PropMeshes : IDisposable
     private static void Rock(MeshBuilder b, Color color, bool snowy, int detail)
     {
         int start = b.VertexCount;
-        b.Blob(new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.85f, 1.0f), color, 0.28f, 21, detail > 0 ? 0 : MeshBuilder.Octahedron);
+        // An eight-faced stand-in would read as a tent from afar; rocks keep twenty faces.
+        b.Blob(new Vector3(0, 0.35f, 0), new Vector3(1.3f, 0.85f, 1.0f), color, 0.28f, 21);
         if (detail > 0)
             b.Blob(new Vector3(0.9f, 0.2f, 0.5f), new Vector3(0.6f, 0.45f, 0.5f), StoneDark, 0.3f, 22, MeshBuilder.Octahedron);
         if (snowy)
