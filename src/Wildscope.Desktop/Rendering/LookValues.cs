@@ -19,6 +19,9 @@ internal struct LookValues
     public float FogFar;
     public float Cloudiness;
 
+    /// <summary>The direction sunlight travels in world space (not mirrored), for art baked from it.</summary>
+    public static Vector3 SunInWorld(SceneLook? look) => (look ?? Daylight).SunDirection;
+
     public static LookValues From(SceneLook? look)
     {
         look ??= Daylight;

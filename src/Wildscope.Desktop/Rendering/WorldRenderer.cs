@@ -80,9 +80,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Prepare(GameEngine engine)
     {
         var rendering = engine.Rendering;
-        var look = rendering.ActiveLook;
-        Vector3 sun = look?.SunDirection ?? new Vector3(-0.4f, -1f, 0.35f);
-        _terrains.Sync(rendering.Terrains, rendering.PropFields, sun);
+        _terrains.Sync(rendering.Terrains, rendering.PropFields, LookValues.SunInWorld(rendering.ActiveLook));
         _props.Sync(rendering.PropFields);
         int serial = engine.Scenes.LoadCount;
         if (serial != _lastSceneSerial)
