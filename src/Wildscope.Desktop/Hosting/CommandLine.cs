@@ -39,6 +39,9 @@ public static class CommandLine
                 case "--offline":
                     options.Offline = true;
                     break;
+                case "--analytics-unavailable":
+                    options.AnalyticsUnavailable = true;
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error))
                         return null;
@@ -48,6 +51,11 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, flag, out var scene, out error))
                         return null;
                     options.Scene = scene;
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, flag, out var script, out error))
+                        return null;
+                    options.ScriptPath = script;
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, flag, out var shot, out error))
@@ -124,9 +132,11 @@ public static class CommandLine
         text.AppendLine("  --scene NAME        start in the scene NAME (or a build index) instead of the first one");
         text.AppendLine("  --seed N            seed the game's random source with N");
         text.AppendLine("  --offline           behave as if the network were unreachable");
+        text.AppendLine("  --analytics-unavailable  the analytics check reports its SDK unavailable (no events are sent)");
         text.AppendLine("  --frames N          quit after N engine frames (1/60 s each)");
         text.AppendLine("  --screenshot PATH   save a PNG of the last frame to PATH when the game ends");
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
+        text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
         text.AppendLine("  --bench             fly through the outdoor scenes, print frame times and allocations, then quit");
         text.Append("  --help              show this text");

@@ -1,8 +1,12 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using Wildscope.Desktop.Audio;
+using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
+using Wildscope.Kits.Analytics;
 
 namespace Wildscope.Desktop.Hosting;
 
@@ -17,8 +21,22 @@ internal static class GameHost
         var first = ResolveScene(buildList, options.Scene);
         if (first is null)
         {
-            Console.Error.WriteLine($"no scene named '{options.Scene}'; scenes: {SceneNames(buildList)}");
+            Console.Error.WriteLine($"wildscope: no scene named '{options.Scene}'; scenes: {SceneNames(buildList)}");
             return CommandLine.UsageExitCode;
+        }
+
+        List<ScriptStep>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath, options.Headless);
+            }
+            catch (ScriptError error)
+            {
+                Console.Error.WriteLine($"wildscope: {error.Message}");
+                return error.ExitCode;
+            }
         }
 
         string dataFolder = DataFolder.Resolve(options.DataDir);
@@ -31,16 +49,39 @@ internal static class GameHost
             RethrowScriptErrors = false,
         });
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        if (options.AnalyticsUnavailable)
+            AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };
 
-        return options.Headless ? RunHeadless(engine, first, options) : WindowLoop.Run(engine, first, options);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(engine, first, options, script)
+                : WindowLoop.Run(engine, first, options, script);
+        }
+        catch (ScriptError error)
+        {
+            Console.Error.WriteLine($"wildscope: script {error.Message}");
+            return error.ExitCode;
+        }
     }
 
-    private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options)
+    private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
+        // Sounds last as long as they would in the window, so a replay sees the same "is playing".
+        RaylibAudio.RegisterClipLengths(engine);
         engine.Scenes.LoadNow(first.Index);
+        var runner = script is null ? null : new ScriptRunner(script, screenshot: null);
         long last = options.Frames ?? long.MaxValue;
         while (engine.Time.FrameCount < last && !engine.App.QuitRequested)
+        {
+            if (runner is not null)
+            {
+                runner.BeforeFrame(engine);
+                if (runner.Finished)
+                    break;
+            }
             engine.Tick();
+        }
         return 0;
     }
 
@@ -53,7 +94,7 @@ internal static class GameHost
 
     private static string SceneNames(SceneBuildList list)
     {
-        var names = new System.Collections.Generic.List<string>();
+        var names = new List<string>();
         foreach (var entry in list.Entries)
             names.AddRange(entry.Names);
         return string.Join(", ", names);

@@ -22,7 +22,13 @@ public sealed class LaunchOptions
 
     public bool Offline { get; set; }
 
+    /// <summary>The analytics dependency check reports its SDK unavailable.</summary>
+    public bool AnalyticsUnavailable { get; set; }
+
     public bool ShowHelp { get; set; }
+
+    /// <summary>A script of steps and checks to replay.</summary>
+    public string? ScriptPath { get; set; }
 
     /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
     public bool Bench { get; set; }

@@ -1,8 +1,11 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
+using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
 using Wildscope.Desktop.Rendering;
+using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 
 namespace Wildscope.Desktop.Hosting;
@@ -13,7 +16,7 @@ namespace Wildscope.Desktop.Hosting;
 /// </summary>
 internal static class WindowLoop
 {
-    public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options)
+    public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
         if (!OpenWindow(options))
             return 1;
@@ -22,37 +25,61 @@ internal static class WindowLoop
         var input = new InputMapper();
         var world = new WorldRenderer();
         var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
+        var audio = new RaylibAudio();
+        audio.Init(engine);
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
         long last = options.Frames ?? long.MaxValue;
+        string? pendingShot = null;
+        var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
         bool firstFrame = true;
         int exitCode = 0;
-        while (!engine.App.QuitRequested)
+        try
         {
-            if (Raylib.WindowShouldClose())
-                break;
-            engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            input.Sample(engine.Input);
-            double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
-            firstFrame = false;
-            engine.RunForRealTime(elapsed, last);
-            bool finished = engine.Time.FrameCount >= last;
+            while (!engine.App.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                    break;
+                engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                // A replayed script owns the input; the real mouse and keyboard would fight it.
+                if (runner is null)
+                    input.Sample(engine.Input);
+                double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
+                firstFrame = false;
+                if (runner is not null)
+                    RunScriptedFrames(engine, runner, elapsed, last);
+                else
+                    engine.RunForRealTime(elapsed, last);
+                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                audio.Update(engine);
 
-            world.Prepare(engine);
-            Raylib.BeginDrawing();
-            world.Draw(engine);
-            ui.Draw(engine);
-            if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
-                exitCode = 1;
-            Raylib.EndDrawing();
-            if (finished)
-                break;
+                world.Prepare(engine);
+                Raylib.BeginDrawing();
+                world.Draw(engine);
+                ui.Draw(engine);
+                if (pendingShot is not null)
+                {
+                    bool saved = SaveScreenshot(pendingShot);
+                    pendingShot = null;
+                    if (!saved)
+                        throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
+                }
+                if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                    exitCode = 1;
+                Raylib.EndDrawing();
+                if (finished)
+                    break;
+            }
         }
-        // GPU resources go before the context that owns them.
-        ui.Dispose();
-        world.Dispose();
-        Raylib.CloseWindow();
+        finally
+        {
+            // GPU and audio resources go before the context and device that own them.
+            audio.Shutdown();
+            ui.Dispose();
+            world.Dispose();
+            Raylib.CloseWindow();
+        }
         return exitCode;
     }
 
@@ -70,6 +97,19 @@ internal static class WindowLoop
         // Esc is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
+    }
+
+    /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>
+    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last)
+    {
+        int frames = engine.Time.FramesDueFor(elapsed);
+        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested; i++)
+        {
+            runner.BeforeFrame(engine);
+            if (runner.Finished)
+                return;
+            engine.Tick();
+        }
     }
 
     /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>

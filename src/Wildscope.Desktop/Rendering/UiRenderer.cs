@@ -126,7 +126,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        float radiusPixels = image.CornerRadius * scale;
+        float radiusPixels = image.CornerRadius * scale * image.LayoutScale;
         float shortSide = MathF.Min(shown.Width, shown.Height);
         float roundness = radiusPixels > 0.5f && shortSide > 1f ? MathF.Min(1f, 2f * radiusPixels / shortSide) : 0f;
         if (roundness > 0f)
@@ -177,7 +177,7 @@ internal sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(label.Text) || label.Color.A == 0)
             return;
         var wrap = _wrapped.GetValue(label, static _ => new WrappedText());
-        DrawText(_fonts.Get(label.Font), wrap, label.Text, pixels, label.FontSize * scale, label.Color, label.Alignment, label.Wrap, shadow: true);
+        DrawText(_fonts.Get(label.Font), wrap, label.Text, pixels, label.FontSize * scale * label.LayoutScale, label.Color, label.Alignment, label.Wrap, shadow: true);
     }
 
     private static void DrawText(Font font, WrappedText lines, string text, RectF box, float size, Rgba color, TextAlignment alignment, bool wrap, bool shadow)

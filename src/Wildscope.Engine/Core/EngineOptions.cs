@@ -22,6 +22,10 @@ public sealed class EngineOptions
     /// <summary>Report the network as unreachable whatever the machine says.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Network reachability to report; null asks the machine. <see cref="Offline"/> wins.
+    /// Tests set it so that an online case does not depend on the machine's network.</summary>
+    public bool? NetworkReachable { get; init; }
+
     /// <summary>Device memory to report in megabytes; null reads it from the operating system.</summary>
     public int? DeviceMemoryMegabytes { get; init; }
 

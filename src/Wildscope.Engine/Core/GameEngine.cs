@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Platform;
 using Wildscope.Engine.Rendering;
@@ -39,6 +41,9 @@ public sealed class GameEngine
     private bool _building;
     private bool _needsSweep;
 
+    [ThreadStatic]
+    private static GameEngine? t_current;
+
     public GameEngine(SceneBuildList buildList, EngineOptions? options = null)
     {
         _options = options ?? new EngineOptions();
@@ -50,13 +55,25 @@ public sealed class GameEngine
         Preferences = new PreferenceStore(_options.DataFolder, Log);
         Input = new InputState();
         Screen = new ScreenInfo();
-        App = new ApplicationServices(Log, _options.LinkOpener, _options.Offline, _options.DeviceMemoryMegabytes);
+        App = new ApplicationServices(Log, _options.LinkOpener, _options.Offline, _options.DeviceMemoryMegabytes, _options.NetworkReachable);
         Rendering = new RenderRegistry();
         Ui = new UiSystem(Screen);
         Gui = new GuiLayer(Screen);
         Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem();
+        Particles = new ParticleRegistry();
         DataFolder = _options.DataFolder;
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The engine made, stepped or loading a scene last on this thread. The game's static service
+    /// getters have no engine argument by contract, so this is where they find theirs; it is per
+    /// thread so that engines of tests running side by side never see each other.
+    /// </summary>
+    public static GameEngine? Current => t_current;
+
+    internal void MakeCurrent() => t_current = this;
 
     public EngineLog Log { get; }
 
@@ -83,6 +100,10 @@ public sealed class GameEngine
     public GuiLayer Gui { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public AudioSystem Audio { get; }
+
+    public ParticleRegistry Particles { get; }
 
     /// <summary>The folder for the game's files; null for an engine that keeps nothing on disk.</summary>
     public string? DataFolder { get; }
@@ -289,6 +310,7 @@ public sealed class GameEngine
     /// <summary>Runs one engine frame of <see cref="EngineTime.FrameSeconds"/>.</summary>
     public void Tick()
     {
+        MakeCurrent();
         Time.BeginFrame();
         Input.BeginFrame();
         Ui.HandlePointer(Input);

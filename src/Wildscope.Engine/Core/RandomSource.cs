@@ -12,7 +12,9 @@ public sealed class RandomSource
 
     public RandomSource(int seed)
     {
+#pragma warning disable RS0030 // the one place a Random is made: the engine's own source
         _random = new Random(seed);
+#pragma warning restore RS0030
         Seed = seed;
     }
 
@@ -20,7 +22,9 @@ public sealed class RandomSource
 
     public void Reseed(int seed)
     {
+#pragma warning disable RS0030 // see the constructor
         _random = new Random(seed);
+#pragma warning restore RS0030
         Seed = seed;
     }
 

@@ -13,10 +13,12 @@ public sealed class ApplicationServices
     private readonly ILinkOpener _opener;
     private readonly bool _offline;
     private readonly int? _memoryOverride;
+    private readonly bool? _reachableOverride;
     private int _memoryMegabytes = -1;
 
-    internal ApplicationServices(EngineLog log, ILinkOpener? opener, bool offline, int? memoryMegabytes)
+    internal ApplicationServices(EngineLog log, ILinkOpener? opener, bool offline, int? memoryMegabytes, bool? reachable = null)
     {
+        _reachableOverride = reachable;
         _log = log;
         _opener = opener ?? new SystemLinkOpener(log);
         _offline = offline;
@@ -58,6 +60,8 @@ public sealed class ApplicationServices
         {
             if (_offline)
                 return false;
+            if (_reachableOverride is bool fixedValue)
+                return fixedValue;
             try
             {
                 return NetworkInterface.GetIsNetworkAvailable();

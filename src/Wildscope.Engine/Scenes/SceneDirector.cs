@@ -7,7 +7,8 @@ namespace Wildscope.Engine;
 /// Scene loading. A load asked for during a frame is done at the end of that frame: the old
 /// scene's objects are destroyed except those kept across loads, the new scene is built, its
 /// objects get their created and became-active steps, and the active-scene-changed notification
-/// goes to every listener that still exists. The last request of a frame wins.
+/// goes to every listener that still exists (listeners added by the new scene's created steps
+/// hear the load of their own scene). The last request of a frame wins.
 /// </summary>
 public sealed class SceneDirector
 {
@@ -34,6 +35,12 @@ public sealed class SceneDirector
     public int LoadCount { get; private set; }
 
     public SceneEntry? Pending => _pending;
+
+    /// <summary>
+    /// True from the start of a load until its objects have had their created and became-active
+    /// steps, so that a step can tell the scene that is arriving from the one that is playing.
+    /// </summary>
+    public bool IsLoading { get; private set; }
 
     /// <summary>Asks for the scene named <paramref name="name"/> at the end of the frame.</summary>
     /// <returns>False (and a log line) when no scene has that name.</returns>
@@ -93,7 +100,16 @@ public sealed class SceneDirector
         var next = _pending;
         _pending = null;
         var previous = Active;
-        _engine.ReplaceScene(next);
+        _engine.MakeCurrent();
+        IsLoading = true;
+        try
+        {
+            _engine.ReplaceScene(next);
+        }
+        finally
+        {
+            IsLoading = false;
+        }
         Active = next;
         LoadCount++;
 

@@ -63,7 +63,7 @@ public sealed class EngineTime
     /// Adds real time that passed and returns how many engine frames it asks for, at most
     /// <see cref="MaxFramesPerDraw"/>. Time beyond the cap is dropped, not owed.
     /// </summary>
-    internal int FramesDueFor(double realSeconds)
+    public int FramesDueFor(double realSeconds)
     {
         if (realSeconds > 0)
             _accumulator += realSeconds;

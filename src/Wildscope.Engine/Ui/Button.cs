@@ -9,12 +9,27 @@ namespace Wildscope.Engine.Ui;
 /// then those added at run time. Removing all run-time listeners leaves the scene-bound ones.
 /// A press on a hidden, disabled or non-interactable button does nothing.
 /// </summary>
+/// <remarks>
+/// Only the scene-bound listeners are part of the button's data: a copy of a button (a level
+/// button made from its template) is bound to its own copies of them and starts without
+/// run-time listeners, which belong to the running original.
+/// </remarks>
 public sealed class Button : ScriptComponent
 {
     private List<Action> _sceneListeners = new();
     private List<Action> _runtimeListeners = new();
 
+    private Image? _image;
+
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The picture the button draws: the image set in the scene, else the first image on
+    /// the button's own object. Setting its picture changes how the button looks.</summary>
+    public Image? Image
+    {
+        get => _image.IsPresent() ? _image : IsOnObject ? Owner.Get<Image>() : null;
+        set => _image = value;
+    }
 
     /// <summary>Tints of the button's picture for its looks.</summary>
     public Rgba NormalTint { get; set; } = Rgba.White;
@@ -64,9 +79,11 @@ public sealed class Button : ScriptComponent
         Engine.Ui.NotifyPressed(this);
         // Listeners may add or remove listeners; walk copies so a press runs exactly the
         // listeners present when it began.
-        foreach (var listener in _sceneListeners.ToArray())
+        var sceneBound = _sceneListeners.ToArray();
+        var runtime = _runtimeListeners.ToArray();
+        foreach (var listener in sceneBound)
             Invoke(listener);
-        foreach (var listener in _runtimeListeners.ToArray())
+        foreach (var listener in runtime)
             Invoke(listener);
         return true;
     }
@@ -92,7 +109,7 @@ public sealed class Button : ScriptComponent
     protected internal override void OnCopied(CopyMap map)
     {
         _sceneListeners = Rebind(_sceneListeners, map);
-        _runtimeListeners = Rebind(_runtimeListeners, map);
+        _runtimeListeners = new List<Action>();
     }
 
     private static List<Action> Rebind(List<Action> listeners, CopyMap map)

@@ -23,7 +23,14 @@ public sealed class RectBox : ScriptComponent
     /// <summary>The box in canvas units, from the last layout.</summary>
     public RectF Rect { get; internal set; }
 
-    /// <summary>Sets the size the box should have, whatever its anchors span.</summary>
+    /// <summary>The rectangle the box was laid out in at the last layout, in canvas units.</summary>
+    public RectF ParentRect { get; internal set; }
+
+    /// <summary>Sets the size the box should have, whatever its anchors span, against the parent
+    /// rectangle of the last layout. <see cref="Rect"/> follows at the next layout.</summary>
+    public void SetSize(Vector2 size) => SetSize(size, ParentRect);
+
+    /// <summary>Sets the size the box should have in a parent of the given rectangle, whatever its anchors span.</summary>
     public void SetSize(Vector2 size, RectF parent)
     {
         Vector2 span = (AnchorMax - AnchorMin) * new Vector2(parent.Width, parent.Height);

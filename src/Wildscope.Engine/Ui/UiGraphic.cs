@@ -13,6 +13,10 @@ public abstract class UiGraphic : ScriptComponent
     /// <summary>The box it was drawn in at the last layout, in canvas units.</summary>
     public RectF Rect { get; internal set; }
 
+    /// <summary>The product of its own and its parents' scales at the last layout; text and corner
+    /// rounding are drawn that much smaller (or larger).</summary>
+    public float LayoutScale { get; internal set; } = 1f;
+
     /// <summary>The canvas it was laid out under at the last layout.</summary>
     public Canvas? Canvas { get; internal set; }
 }

@@ -79,11 +79,14 @@ public sealed class UiSystem
                 scale = 1f;
             canvas.Scale = scale;
             canvas.Rect = new RectF(0, 0, _screen.Width / scale, _screen.Height / scale);
-            LayOutObject(canvas.Owner, canvas.Rect, canvas);
+            LayOutObject(canvas.Owner, canvas.Rect, canvas, Vector2.Zero, Vector2.One);
         }
     }
 
-    private void LayOutObject(SceneObject obj, RectF rect, Canvas canvas)
+    /// <param name="rect">The object's box as laid out, before any scale.</param>
+    /// <param name="origin">With <paramref name="scale"/>: where a laid-out point is drawn, drawn = laid out × scale + origin.
+    /// Objects' own scales shrink what they and their children draw about their pivots.</param>
+    private void LayOutObject(SceneObject obj, RectF rect, Canvas canvas, Vector2 origin, Vector2 scale)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -93,8 +96,9 @@ public sealed class UiSystem
                 continue;
             if (c is UiGraphic graphic)
             {
-                graphic.Rect = rect;
+                graphic.Rect = new RectF(rect.X * scale.X + origin.X, rect.Y * scale.Y + origin.Y, rect.Width * scale.X, rect.Height * scale.Y);
                 graphic.Canvas = canvas;
+                graphic.LayoutScale = scale.Y;
                 _drawList.Add(graphic);
             }
             else if (c is Button button)
@@ -122,7 +126,10 @@ public sealed class UiSystem
                 childRect = grid.Cell(rect, slot++, activeChildren);
                 var childBox = child.Get<RectBox>();
                 if (childBox is not null)
+                {
+                    childBox.ParentRect = rect;
                     childBox.Rect = childRect;
+                }
             }
             else
             {
@@ -130,6 +137,7 @@ public sealed class UiSystem
                 if (box is not null)
                 {
                     childRect = box.Compute(rect);
+                    box.ParentRect = rect;
                     box.Rect = childRect;
                 }
                 else
@@ -137,7 +145,21 @@ public sealed class UiSystem
                     childRect = rect;
                 }
             }
-            LayOutObject(child, childRect, canvas);
+            // An object's own scale shrinks (or grows) everything it and its children draw about
+            // its pivot, text included: a level button at 0.9 is a smaller button. Boxes keep
+            // their laid-out rectangles; only what is drawn (and hit) changes.
+            Vector2 childOrigin = origin;
+            Vector2 childScale = scale;
+            var own = child.Transform.LocalScale;
+            if (own.X != 1f || own.Y != 1f)
+            {
+                Vector2 pivot = child.Get<RectBox>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+                var at = new Vector2(childRect.X + childRect.Width * pivot.X, childRect.Y + childRect.Height * pivot.Y);
+                var k = new Vector2(own.X, own.Y);
+                childOrigin = origin + at * (Vector2.One - k) * scale;
+                childScale = scale * k;
+            }
+            LayOutObject(child, childRect, canvas, childOrigin, childScale);
         }
     }
 

@@ -9,6 +9,10 @@ public static class GameScenes
     {
         var list = new SceneBuildList();
         list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
+        list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(AdsDemoScene.Build, "AdsDemo");
+        list.Add(ModelsDemoScene.Build, "ModelsDemo");
         list.Add(Environments.EnvironmentDemoScene.Forest, "ForestDemo");
         list.Add(Environments.EnvironmentDemoScene.Desert, "DesertDemo");
         list.Add(Environments.EnvironmentDemoScene.Snow, "SnowDemo");

@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Scenes.Environments;
 using Xunit;
 
-namespace Wildscope.Engine.Tests.Rendering;
+namespace Wildscope.Game.Tests.Scenes.Environments;
 
 /// <summary>Lints the three biomes the way a level relies on them: a hunter starts on level,
 /// open ground, and the scenery stands on the land.</summary>
@@ -20,10 +21,13 @@ public class EnvironmentTests
         _ => SnowEnvironment.Build(engine),
     };
 
-    private static BuiltEnvironment BuildScene(string biome)
+    private static BuiltEnvironment BuildScene(string biome) => BuildScene(e => Build(e, biome));
+
+    private static BuiltEnvironment BuildScene(Func<GameEngine, BuiltEnvironment> build)
     {
         BuiltEnvironment? built = null;
-        TestWorld.Create(e => built = Build(e, biome));
+        var engine = new GameEngine(new SceneBuildList().Add(e => built = build(e), "Test"), new EngineOptions { Seed = 7 });
+        engine.Scenes.LoadNow(0);
         return built!;
     }
 
@@ -75,9 +79,8 @@ public class EnvironmentTests
     public void A_level_can_bring_its_own_start_points()
     {
         var own = new[] { new Clearing(new Vector2(-120f, 110f), 12f) };
-        BuiltEnvironment? world = null;
-        TestWorld.Create(e => world = ForestEnvironment.Build(e, own));
-        Assert.Equal(own, world!.Clearings);
+        var world = BuildScene(e => ForestEnvironment.Build(e, own));
+        Assert.Equal(own, world.Clearings);
         foreach (var prop in world.Props.Placements)
             Assert.True(Vector2.Distance(new Vector2(prop.Position.X, prop.Position.Z), own[0].Centre) >= own[0].Radius);
     }

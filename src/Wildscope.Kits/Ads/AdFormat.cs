@@ -1,0 +1,8 @@
+namespace Wildscope.Kits.Ads;
+
+public enum AdFormat
+{
+    Banner = 0,
+    Interstitial = 1,
+    Rewarded = 2,
+}

@@ -1,0 +1,82 @@
+using System;
+using System.IO;
+using Xunit;
+
+namespace Wildscope.Desktop.Tests;
+
+public class ScriptTests
+{
+    private static GameProcess.Result RunScript(string script, bool headless = true, params string[] more)
+    {
+        string folder = GameProcess.TempFolder();
+        string path = Path.Combine(folder, "steps.txt");
+        File.WriteAllText(path, script);
+        var args = new System.Collections.Generic.List<string> { "--script", path, "--data-dir", Path.Combine(folder, "data") };
+        if (headless)
+            args.Add("--headless");
+        args.AddRange(more);
+        return GameProcess.Run(args.ToArray(), needsWindow: !headless, TimeSpan.FromSeconds(90));
+    }
+
+    [Fact]
+    public void A_script_whose_steps_all_hold_presses_controls_waits_and_exits_0()
+    {
+        var result = RunScript("""
+            # the placeholder start scene
+            expect scene Start
+            expect shown Hunt Button
+            expect text Status Ready when you are.
+            press Hunt Button
+            expect text Status The hunt is on.
+            press "Hunt Button"
+            expect text Status The hunt is on (2).
+            key Space
+            hold LeftShift 0.25
+            mouse 5 -3
+            wait 1.5
+            expect scene Start
+            """);
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+    }
+
+    [Theory]
+    [InlineData("wait 0.2\nexpect text Status Something else", 1, "line 2: expect text Status Something else: expected 'Something else', found 'Ready when you are.'")]
+    [InlineData("expect scene Forest", 1, "line 1: expect scene Forest: expected scene Forest, found Start")]
+    [InlineData("expect log a line nobody wrote", 1, "line 1:")]
+    [InlineData("\n\nwait soon", 2, "line 3: wait soon: cannot read this")]
+    [InlineData("jump 3", 2, "line 1: jump 3: unknown step 'jump'")]
+    [InlineData("key NoSuchKey", 2, "line 1:")]
+    [InlineData("press Fire Button", 2, "line 1: press Fire Button: there is no control named 'Fire Button'")]
+    [InlineData("press Title", 2, "'Title' is not a control")]
+    [InlineData("shot x.png", 2, "needs a window")]
+    public void A_script_stops_with_its_line_and_a_clear_message_when_a_step_fails(string script, int exitCode, string message)
+    {
+        var result = RunScript(script);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_scripts_pass_headless()
+    {
+        string root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Wildscope.slnx")))
+            root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("the repository root");
+        var scripts = new (string File, string Scene)[] { ("ads-rewarded-video.txt", "AdsDemo") };
+        foreach (var (file, scene) in scripts)
+        {
+            var result = RunScript(File.ReadAllText(Path.Combine(root, "scripts", file)), true, "--scene", scene);
+            Assert.True(result.ExitCode == 0, $"{file}: {result.Error}");
+        }
+    }
+
+    [SkippableFact]
+    public void A_script_replays_in_the_window_and_takes_its_screenshots()
+    {
+        Skip.IfNot(GameProcess.CanShowWindow(out string how), $"window test skipped: {how}");
+        string shot = Path.Combine(GameProcess.TempFolder(), "pressed.png");
+        var result = RunScript($"press Hunt Button\nwait 0.2\nexpect text Status The hunt is on.\nshot {shot}\n", headless: false);
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        Assert.Equal(1280, PngImage.Read(shot).Width);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections.Generic;
+using Xunit;
+
+namespace Wildscope.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    private sealed class LoadsOnFrame : ScriptComponent
+    {
+        public string Target = "";
+        public List<string> Journal = new();
+
+        protected internal override void OnFrame()
+        {
+            if (Engine.Time.FrameCount != 2)
+                return;
+            Engine.Scenes.Load(Target);
+            Journal.Add($"asked in frame {Engine.Time.FrameCount}");
+        }
+
+        protected internal override void OnLateFrame()
+        {
+            if (Engine.Time.FrameCount == 2)
+                Journal.Add($"late step still in {Engine.Scenes.ActiveName}");
+        }
+    }
+
+    private sealed class Watcher : ScriptComponent
+    {
+        public List<string> Journal = new();
+
+        protected internal override void OnCreated() =>
+            Engine.Scenes.AddActiveSceneChangedListener(this, (from, to) => Journal.Add($"{Owner.Name} saw {from?.Name} -> {to.Name}"));
+
+        protected internal override void OnDestroyed() => Journal.Add($"{Owner.Name} destroyed in {Engine.Scenes.ActiveName}");
+    }
+
+    [Fact]
+    public void A_load_asked_mid_frame_happens_at_its_end_destroying_what_is_not_kept()
+    {
+        var journal = new List<string>();
+        var scenes = new SceneBuildList()
+            .Add(e =>
+            {
+                e.CreateObject("Loader").Add(new LoadsOnFrame { Target = "Second", Journal = journal });
+                e.CreateObject("Doomed").Add(new Watcher { Journal = journal });
+                var kept = e.CreateObject("Kept");
+                kept.Add(new Watcher { Journal = journal });
+                e.CreateObject("Kept child", kept);
+                e.KeepAcrossLoads(kept);
+            }, "First")
+            .Add(e => e.CreateObject("Newcomer"), "Second", "Alias");
+        var engine = TestWorld.Create(scenes);
+        var doomed = engine.FindByName("Doomed")!;
+        // Listeners added in created steps hear the load of their own scene.
+        Assert.Equal(new[] { "Doomed saw  -> First", "Kept saw  -> First" }, journal);
+        journal.Clear();
+        engine.Tick();
+        engine.Tick();
+
+        Assert.Equal("Second", engine.Scenes.ActiveName);
+        Assert.Equal(new[]
+        {
+            "asked in frame 2",
+            "late step still in First",
+            "Doomed destroyed in First",
+            "Kept saw First -> Second",
+        }, journal);
+        Assert.True(doomed.IsAbsent());
+        Assert.Null(engine.FindByName("Loader"));
+        Assert.NotNull(engine.FindByName("Kept"));
+        Assert.NotNull(engine.FindByName("Kept child"));
+        Assert.NotNull(engine.FindByName("Newcomer"));
+
+        engine.Scenes.Load("Alias");
+        engine.Tick();
+        Assert.Equal(1, engine.Scenes.ActiveIndex);
+        Assert.Equal(3, engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void A_scene_changed_listener_is_never_called_once_its_owner_is_destroyed()
+    {
+        var journal = new List<string>();
+        var scenes = new SceneBuildList()
+            .Add(e => e.CreateObject("Scene bound").Add(new Watcher { Journal = journal }), "A")
+            .Add(_ => { }, "B");
+        var engine = TestWorld.Create(scenes);
+        journal.Clear();
+        engine.Scenes.Load("B");
+        engine.Tick();
+        engine.Scenes.Load("A");
+        engine.Tick();
+
+        // The first watcher was destroyed by the load into B and hears nothing of it; the new
+        // watcher made by the load back into A hears only that load.
+        Assert.Equal(new[]
+        {
+            "Scene bound destroyed in A",
+            "Scene bound saw B -> A",
+        }, journal);
+    }
+
+    [Fact]
+    public void A_delayed_destroy_happens_after_its_game_time_at_the_end_of_that_frame()
+    {
+        var engine = TestWorld.Create(e => e.CreateObject("Target"));
+        var target = engine.FindByName("Target")!;
+        engine.Destroy(target, 1f);
+        engine.Time.TimeScale = 0.5f;
+        engine.RunSeconds(1.9);
+        Assert.True(target.IsPresent());
+        engine.RunSeconds(0.2);
+        Assert.True(target.IsAbsent());
+        Assert.Null(engine.FindByName("Target"));
+    }
+
+    [Fact]
+    public void Destroy_now_waits_for_the_end_of_the_frame_and_then_the_object_is_absent()
+    {
+        var engine = TestWorld.Create(e => e.CreateObject("Target").Tag = "Respawn");
+        var target = engine.FindWithTag("Respawn")!;
+        engine.Destroy(target);
+        Assert.True(target.IsPresent());
+        Assert.True(target.IsDestroyPending);
+        engine.Tick();
+        Assert.True(target.IsAbsent());
+        Assert.Null(engine.FindWithTag("Respawn"));
+    }
+}
