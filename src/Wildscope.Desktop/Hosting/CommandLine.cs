@@ -33,6 +33,9 @@ public static class CommandLine
                 case "--headless":
                     options.Headless = true;
                     break;
+                case "--bench":
+                    options.Bench = true;
+                    break;
                 case "--offline":
                     options.Offline = true;
                     break;
@@ -87,6 +90,8 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail("--screenshot needs a window; leave out --headless", out error);
+        if (options.Bench && options.Headless)
+            return Fail("--bench measures drawing and needs a window; leave out --headless", out error);
         return options;
     }
 
@@ -133,6 +138,7 @@ public static class CommandLine
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
         text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
+        text.AppendLine("  --bench             fly through the outdoor scenes, print frame times and allocations, then quit");
         text.Append("  --help              show this text");
         return text.ToString();
     }

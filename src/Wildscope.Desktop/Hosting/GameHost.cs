@@ -15,6 +15,8 @@ internal static class GameHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.Bench)
+            return RenderBench.Run(options);
         var buildList = GameScenes.CreateBuildList();
         var first = ResolveScene(buildList, options.Scene);
         if (first is null)

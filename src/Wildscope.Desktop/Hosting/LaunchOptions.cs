@@ -29,4 +29,7 @@ public sealed class LaunchOptions
 
     /// <summary>A script of steps and checks to replay.</summary>
     public string? ScriptPath { get; set; }
+
+    /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
+    public bool Bench { get; set; }
 }

@@ -18,21 +18,13 @@ internal static class WindowLoop
 {
     public static int Run(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+        if (!OpenWindow(options))
             return 1;
-        }
-        // Esc is the game's back key, not a way out of the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
         var input = new InputMapper();
         var world = new WorldRenderer();
-        var ui = new UiRenderer(GameHost.AssetsFolder);
+        var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         var audio = new RaylibAudio();
         audio.Init(engine);
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -62,6 +54,7 @@ internal static class WindowLoop
                 bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
                 audio.Update(engine);
 
+                world.Prepare(engine);
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
@@ -88,6 +81,22 @@ internal static class WindowLoop
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Opens the game's window; false (with a message) when there is no display.</summary>
+    internal static bool OpenWindow(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("could not open a window; is there a display? (try xvfb-run, or --headless)");
+            return false;
+        }
+        // Esc is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
     }
 
     /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>

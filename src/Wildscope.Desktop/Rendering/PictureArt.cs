@@ -1,13 +1,15 @@
 using System;
 using System.Numerics;
-using Raylib_cs;
 
 namespace Wildscope.Desktop.Rendering;
 
-/// <summary>Interface pictures drawn into images with anti-aliased edges (white, so a tint colours them).</summary>
+/// <summary>
+/// Interface pictures painted by code with anti-aliased edges, as RGBA bytes. Shapes are white
+/// so a tint colours them; the coin and the scope carry their own colours.
+/// </summary>
 internal static class PictureArt
 {
-    public static Image Star(int size, bool filled)
+    public static byte[] Star(int size, bool filled)
     {
         var points = new Vector2[10];
         float c = size / 2f;
@@ -26,12 +28,12 @@ internal static class PictureArt
         });
     }
 
-    public static Image Lock(int size)
+    public static byte[] Lock(int size)
     {
         float s = size;
         return Rasterise(size, (x, y) =>
         {
-            // Body: a rounded box in the lower part; shackle: a ring arc above it.
+            // Body: a box in the lower part; shackle: a ring arc above it.
             bool body = x > s * 0.2f && x < s * 0.8f && y > s * 0.45f && y < s * 0.92f;
             float dx = x - s * 0.5f, dy = y - s * 0.45f;
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -41,7 +43,7 @@ internal static class PictureArt
         });
     }
 
-    public static Image Marker(int size)
+    public static byte[] Marker(int size)
     {
         float s = size;
         return Rasterise(size, (x, y) =>
@@ -54,16 +56,136 @@ internal static class PictureArt
         });
     }
 
-    public static Image Circle(int size)
+    public static byte[] Circle(int size)
     {
         float c = size / 2f;
         return Rasterise(size, (x, y) => (x - c) * (x - c) + (y - c) * (y - c) < c * c * 0.96f ? 1f : 0f);
     }
 
-    /// <summary>Four samples a pixel for smooth edges.</summary>
-    private static Image Rasterise(int size, Func<float, float, float> coverage)
+    /// <summary>Black all round a clear circle, the glass darkening a little towards its rim:
+    /// looking through a rifle scope. Drawn square; the renderer fills the rest of the screen black.</summary>
+    public static byte[] ScopeRing(int size)
     {
-        var image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
+        float c = size / 2f;
+        float clear = 0.47f * size;
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
+                float edge = Math.Clamp((r - clear) / 1.5f + 0.5f, 0f, 1f);
+                float rim = Math.Clamp((r - clear * 0.78f) / (clear * 0.22f), 0f, 1f);
+                float alpha = MathF.Max(edge, rim * rim * 0.55f);
+                Put(pixels, size, x, y, 0, 0, 0, alpha);
+            }
+        }
+        return pixels;
+    }
+
+    /// <summary>A thin cross with a gap in the middle, thick posts towards the edge and mil-dots
+    /// along each arm.</summary>
+    public static byte[] Reticle(int size)
+    {
+        float s = size, c = s / 2f;
+        float thin = s * 0.0022f, thick = s * 0.009f, dot = s * 0.0055f, spacing = s * 0.035f;
+        return Rasterise(size, (x, y) =>
+        {
+            float dx = MathF.Abs(x - c), dy = MathF.Abs(y - c);
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r > s * 0.47f)
+                return 0f;
+            bool thinLine = (dy < thin && dx > s * 0.012f) || (dx < thin && dy > s * 0.012f);
+            bool post = (dy < thick && dx > s * 0.3f) || (dx < thick && dy > s * 0.3f && y > c);
+            bool dots = false;
+            for (int i = 1; i <= 8 && !dots; i++)
+            {
+                float at = i * spacing;
+                dots = ((dx - at) * (dx - at) + dy * dy < dot * dot) || (dx * dx + (dy - at) * (dy - at) < dot * dot);
+            }
+            bool centre = r < thin * 1.6f;
+            return thinLine || post || dots || centre ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A hand pointing up with its index finger, for the tutorial.</summary>
+    public static byte[] Hand(int size)
+    {
+        float s = size;
+        return Rasterise(size, (x, y) =>
+        {
+            float u = x / s, v = y / s;
+            bool finger = Capsule(u, v, 0.43f, 0.08f, 0.43f, 0.5f, 0.075f);
+            bool palm = RoundedBox(u, v, 0.28f, 0.46f, 0.72f, 0.88f, 0.1f);
+            bool knuckles = Capsule(u, v, 0.55f, 0.48f, 0.55f, 0.56f, 0.065f) || Capsule(u, v, 0.66f, 0.52f, 0.66f, 0.6f, 0.06f);
+            bool thumb = Capsule(u, v, 0.3f, 0.7f, 0.17f, 0.56f, 0.065f);
+            bool cuff = u > 0.3f && u < 0.7f && v > 0.9f && v < 0.98f;
+            return finger || palm || knuckles || thumb || cuff ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A rounded square ring with a north tick, laid over the minimap.</summary>
+    public static byte[] MinimapFrame(int size)
+    {
+        float s = size;
+        return Rasterise(size, (x, y) =>
+        {
+            float u = x / s, v = y / s;
+            bool outer = RoundedBox(u, v, 0.0f, 0.0f, 1f, 1f, 0.08f);
+            bool inner = RoundedBox(u, v, 0.035f, 0.035f, 0.965f, 0.965f, 0.05f);
+            bool north = v < 0.06f && MathF.Abs(u - 0.5f) < 0.06f - v * 0.6f;
+            return (outer && !inner) || north ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A gold coin with a raised rim and a star stamped in the middle.</summary>
+    public static byte[] Coin(int size)
+    {
+        float c = size / 2f;
+        var star = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float radius = (i % 2 == 0 ? 0.24f : 0.1f) * size;
+            star[i] = new Vector2(c + MathF.Cos(angle) * radius, c + MathF.Sin(angle) * radius);
+        }
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float coverage = 0f;
+                Vector3 colour = Vector3.Zero;
+                for (int sy = 0; sy < 2; sy++)
+                {
+                    for (int sx = 0; sx < 2; sx++)
+                    {
+                        float px = x + 0.25f + sx * 0.5f, py = y + 0.25f + sy * 0.5f;
+                        float r = MathF.Sqrt((px - c) * (px - c) + (py - c) * (py - c)) / c;
+                        if (r > 0.97f)
+                            continue;
+                        coverage += 0.25f;
+                        // Light from the top left over the face; the rim a shade darker.
+                        float light = 0.85f + 0.3f * ((c - px) + (c - py)) / (2f * c);
+                        var gold = new Vector3(0.95f, 0.76f, 0.26f) * light;
+                        if (r > 0.8f)
+                            gold *= 0.82f;
+                        if (InPolygon(star, px, py))
+                            gold = new Vector3(1f, 0.88f, 0.45f) * light;
+                        colour += gold * 0.25f;
+                    }
+                }
+                if (coverage > 0f)
+                    Put(pixels, size, x, y, colour.X / coverage, colour.Y / coverage, colour.Z / coverage, coverage);
+            }
+        }
+        return pixels;
+    }
+
+    /// <summary>White with four samples a pixel of <paramref name="coverage"/> for smooth edges.</summary>
+    private static byte[] Rasterise(int size, Func<float, float, float> coverage)
+    {
+        var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -71,10 +193,35 @@ internal static class PictureArt
                 float a = (coverage(x + 0.25f, y + 0.25f) + coverage(x + 0.75f, y + 0.25f)
                     + coverage(x + 0.25f, y + 0.75f) + coverage(x + 0.75f, y + 0.75f)) / 4f;
                 if (a > 0)
-                    Raylib.ImageDrawPixel(ref image, x, y, new Color(255, 255, 255, (int)(a * 255)));
+                    Put(pixels, size, x, y, 1f, 1f, 1f, a);
             }
         }
-        return image;
+        return pixels;
+    }
+
+    private static void Put(byte[] pixels, int size, int x, int y, float r, float g, float b, float a)
+    {
+        int i = (y * size + x) * 4;
+        pixels[i] = Pixels.ToByte(r);
+        pixels[i + 1] = Pixels.ToByte(g);
+        pixels[i + 2] = Pixels.ToByte(b);
+        pixels[i + 3] = Pixels.ToByte(a);
+    }
+
+    private static bool Capsule(float u, float v, float ax, float ay, float bx, float by, float radius)
+    {
+        var p = new Vector2(u, v);
+        var a = new Vector2(ax, ay);
+        var ab = new Vector2(bx, by) - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
+        return Vector2.DistanceSquared(p, a + ab * t) < radius * radius;
+    }
+
+    private static bool RoundedBox(float u, float v, float x0, float y0, float x1, float y1, float radius)
+    {
+        float cx = Math.Clamp(u, x0 + radius, x1 - radius);
+        float cy = Math.Clamp(v, y0 + radius, y1 - radius);
+        return u >= x0 && u <= x1 && v >= y0 && v <= y1 && (u - cx) * (u - cx) + (v - cy) * (v - cy) <= radius * radius;
     }
 
     private static bool InPolygon(Vector2[] p, float x, float y)

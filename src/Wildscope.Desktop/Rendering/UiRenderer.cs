@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -19,19 +20,38 @@ internal sealed class UiRenderer : IDisposable
     private readonly ConditionalWeakTable<TextLabel, WrappedText> _wrapped = new();
     private readonly WrappedText _guiWrap = new();
 
-    public UiRenderer(string assetsFolder)
+    private readonly MinimapRenderer _minimaps;
+
+    public UiRenderer(string assetsFolder, MinimapRenderer minimaps)
     {
         _fonts = new FontBook(assetsFolder);
+        _minimaps = minimaps;
     }
 
+    /// <summary>Canvases below the advertising layer, then the GUI pass's labels, then the
+    /// advertising layer over everything.</summary>
     public void Draw(GameEngine engine)
     {
         engine.Ui.Layout();
         var list = engine.Ui.DrawList;
+        DrawGraphics(list, belowAdvertising: true);
+        var gui = engine.Gui.Labels;
+        for (int i = 0; i < gui.Count; i++)
+        {
+            var label = gui[i];
+            DrawText(_fonts.Get(null), _guiWrap, label.Text, label.Pixels, label.FontSize, label.TextColor, label.Alignment, wrap: true, shadow: true);
+        }
+        DrawGraphics(list, belowAdvertising: false);
+    }
+
+    private void DrawGraphics(IReadOnlyList<UiGraphic> list, bool belowAdvertising)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             var graphic = list[i];
             if (!graphic.IsActiveAndEnabled || graphic.Canvas is null)
+                continue;
+            if ((graphic.Canvas.SortOrder < InterfaceLayers.AdvertisingSortOrder) != belowAdvertising)
                 continue;
             float scale = graphic.Canvas.Scale;
             RectF pixels = graphic.Rect.Scaled(scale);
@@ -43,14 +63,20 @@ internal sealed class UiRenderer : IDisposable
                 case Image image:
                     DrawImage(image, pixels, scale);
                     break;
+                case MinimapView map:
+                    DrawMinimap(map, pixels);
+                    break;
             }
         }
-        var gui = engine.Gui.Labels;
-        for (int i = 0; i < gui.Count; i++)
-        {
-            var label = gui[i];
-            DrawText(_fonts.Get(null), _guiWrap, label.Text, label.Pixels, label.FontSize, label.TextColor, label.Alignment, wrap: true, shadow: true);
-        }
+    }
+
+    private void DrawMinimap(MinimapView map, RectF pixels)
+    {
+        if (!_minimaps.TryGet(map, out var texture) || pixels.Width <= 0 || pixels.Height <= 0)
+            return;
+        // Render textures come out upside down; a negative source height turns them back.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, ToRectangle(pixels), Vector2.Zero, 0f, WorldRenderer.ToColor(map.Color));
     }
 
     private void DrawImage(Image image, RectF pixels, float scale)
@@ -81,8 +107,13 @@ internal sealed class UiRenderer : IDisposable
         if (shown.Width <= 0 || shown.Height <= 0)
             return;
 
-        if (_pictures.TryGet(image.Picture, out var texture))
+        if (_pictures.TryGet(image.Picture, out var texture, out var fit))
         {
+            if (fit != PictureFit.Stretch && image.FillMethod == FillMethod.None)
+            {
+                DrawSquare(texture, shown, color, blackSides: fit == PictureFit.SquareWithBlackSides);
+                return;
+            }
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             if (image.FillMethod == FillMethod.Horizontal)
                 source.Width = texture.Width * fill;
@@ -97,10 +128,48 @@ internal sealed class UiRenderer : IDisposable
 
         float radiusPixels = image.CornerRadius * scale * image.LayoutScale;
         float shortSide = MathF.Min(shown.Width, shown.Height);
-        if (radiusPixels > 0.5f && shortSide > 1f)
-            Raylib.DrawRectangleRounded(ToRectangle(shown), MathF.Min(1f, 2f * radiusPixels / shortSide), 8, color);
+        float roundness = radiusPixels > 0.5f && shortSide > 1f ? MathF.Min(1f, 2f * radiusPixels / shortSide) : 0f;
+        if (roundness > 0f)
+            Raylib.DrawRectangleRounded(ToRectangle(shown), roundness, 8, color);
         else
             Raylib.DrawRectangleRec(ToRectangle(shown), color);
+        if (button is not null && button.CanBePressed)
+            DrawButtonLook(button, shown, roundness, scale);
+    }
+
+    /// <summary>Beyond the tint: a light rim while the pointer is over a button, and a shade
+    /// over it while it is held down, so both read at a glance on any colour.</summary>
+    private static void DrawButtonLook(Button button, RectF box, float roundness, float scale)
+    {
+        if (button.IsHeldDown && button.IsHovered)
+            Raylib.DrawRectangleRounded(ToRectangle(box), roundness, 8, new Color(0, 0, 0, 60));
+        else if (button.IsHovered)
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(box), roundness, 8, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
+    }
+
+    private static void DrawSquare(Texture2D texture, RectF box, Color color, bool blackSides)
+    {
+        float side = MathF.Min(box.Width, box.Height);
+        var square = new RectF(box.X + (box.Width - side) / 2f, box.Y + (box.Height - side) / 2f, side, side);
+        if (blackSides)
+            FillAround(square, box, color.A);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(square), Vector2.Zero, 0f, color);
+    }
+
+    private static void FillAround(RectF square, RectF box, byte alpha)
+    {
+        var sides = new Color((byte)0, (byte)0, (byte)0, alpha);
+        // One pixel of overlap keeps a seam from showing between the bars and the picture.
+        if (square.X > box.X)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, square.X - box.X + 1f, box.Height), sides);
+            Raylib.DrawRectangleRec(new Rectangle(square.Right - 1f, box.Y, box.Right - square.Right + 1f, box.Height), sides);
+        }
+        if (square.Y > box.Y)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, square.Y - box.Y + 1f), sides);
+            Raylib.DrawRectangleRec(new Rectangle(box.X, square.Bottom - 1f, box.Width, box.Bottom - square.Bottom + 1f), sides);
+        }
     }
 
     private void DrawLabel(TextLabel label, RectF pixels, float scale)

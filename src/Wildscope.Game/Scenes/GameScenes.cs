@@ -13,6 +13,9 @@ public static class GameScenes
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
         list.Add(AdsDemoScene.Build, "AdsDemo");
         list.Add(ModelsDemoScene.Build, "ModelsDemo");
+        list.Add(Environments.EnvironmentDemoScene.Forest, "ForestDemo");
+        list.Add(Environments.EnvironmentDemoScene.Desert, "DesertDemo");
+        list.Add(Environments.EnvironmentDemoScene.Snow, "SnowDemo");
         list.Add(KitsDemoScene.Build, "KitsDemo");
         return list;
     }

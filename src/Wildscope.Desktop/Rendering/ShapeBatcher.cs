@@ -1,0 +1,135 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Rendering;
+
+namespace Wildscope.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's mesh renderers. Creatures are built of many small parts, so renderers
+/// that share a mesh, a colour and a texture are gathered each frame and drawn in one
+/// instanced call; a lone one is drawn plainly. The lists live from frame to frame and only
+/// grow, so gathering allocates nothing in steady play.
+/// </summary>
+internal sealed class ShapeBatcher
+{
+    private readonly Dictionary<BatchKey, Batch> _batches = new();
+    private readonly List<Batch> _used = new();
+    private readonly List<MeshRenderer> _overlays = new();
+    private readonly Func<MeshRenderer, DrawableMesh?> _resolve;
+    private readonly TextureLibrary _textures;
+
+    public ShapeBatcher(Func<MeshRenderer, DrawableMesh?> resolve, TextureLibrary textures)
+    {
+        _resolve = resolve;
+        _textures = textures;
+    }
+
+    /// <summary>Renderers marked as overlay, from the last <see cref="Gather"/>; drawn in front of the world.</summary>
+    public IReadOnlyList<MeshRenderer> Overlays => _overlays;
+
+    /// <summary>Renderers drawn by the last gather, for the bench's report.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Sorts the visible renderers into batches.</summary>
+    public void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewVolume view)
+    {
+        foreach (var batch in _used)
+            batch.Count = 0;
+        _used.Clear();
+        _overlays.Clear();
+        DrawnCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled)
+                continue;
+            if (r.Overlay)
+            {
+                _overlays.Add(r);
+                continue;
+            }
+            if (_resolve(r) is not DrawableMesh mesh)
+                continue;
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            if (!view.Sees(world.Translation, mesh.Radius * LargestScale(world)))
+                continue;
+            uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
+            var key = new BatchKey(mesh.Id, r.Color, texture);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(mesh.Mesh, WorldRenderer.ToColor(r.Color), t);
+                _batches[key] = batch;
+            }
+            if (batch.Count == 0)
+                _used.Add(batch);
+            batch.Add(WorldSpace.ToDraw(mesh.Offset * world));
+            DrawnCount++;
+        }
+    }
+
+    public void Draw(LitShader plain, LitShader instanced)
+    {
+        foreach (var batch in _used)
+        {
+            var shader = batch.Count == 1 ? plain : instanced;
+            shader.SetColor(batch.Color);
+            if (batch.Texture.Id != 0)
+                shader.SetTexture(MaterialMapIndex.Albedo, batch.Texture);
+            if (batch.Count == 1)
+                Raylib.DrawMesh(batch.Mesh, plain.Material, batch.Transforms[0]);
+            else
+                Raylib.DrawMeshInstanced(batch.Mesh, instanced.Material, batch.Transforms, batch.Count);
+            if (batch.Texture.Id != 0)
+                shader.SetTexture(MaterialMapIndex.Albedo, shader.WhiteTexture);
+        }
+        plain.SetColor(Color.White);
+        instanced.SetColor(Color.White);
+    }
+
+    /// <summary>Drops batches of meshes that went with the last scene (their lists stay otherwise).</summary>
+    public void Forget()
+    {
+        _batches.Clear();
+        _used.Clear();
+    }
+
+    /// <summary>The longest of a placement's three axes: how much it scales a radius at most.</summary>
+    internal static float LargestScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private readonly record struct BatchKey(int Mesh, Rgba Color, uint Texture);
+
+    private sealed class Batch
+    {
+        public Batch(Mesh mesh, Color color, Texture2D texture)
+        {
+            Mesh = mesh;
+            Color = color;
+            Texture = texture;
+        }
+
+        public Mesh Mesh { get; }
+        public Color Color { get; }
+        public Texture2D Texture { get; }
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+        public int Count { get; set; }
+
+        public void Add(in Matrix4x4 transform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = new Matrix4x4[Transforms.Length * 2];
+                Array.Copy(Transforms, grown, Count);
+                Transforms = grown;
+            }
+            Transforms[Count++] = transform;
+        }
+    }
+}
