@@ -8,39 +8,57 @@ using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
+using Wildscope.Kits.ColorGrading;
 using Wildscope.Kits.CreatureAi;
+using Wildscope.Kits.Minimap;
 using Wildscope.Kits.SniperKit;
 using Wildscope.Kits.TouchInput;
 
 namespace Wildscope.Game.Scenes;
 
 /// <summary>
-/// A meadow to try the kits in: the sniper rig on a stand, a herd of deer grazing ahead that
-/// runs from a shot, a wolf that hunts the hunter, trees, the scope overlay with its zoom and
-/// hold-breath controls, and the action camera that follows killing and head shots.
+/// A forest meadow to try the kits in: the sniper rig on a stand, a herd of deer grazing ahead
+/// that runs from a shot, a wolf that hunts the hunter, the scope with its zoom and hold-breath
+/// controls, the action camera that follows killing and head shots, the minimap and a morning
+/// colour grade.
 /// </summary>
 public static class KitsDemoScene
 {
-    private static readonly Rgba Grass = new(88, 122, 62);
     private static readonly Rgba Bark = new(92, 64, 42);
-    private static readonly Rgba Needles = new(40, 82, 46);
-    private static readonly Rgba Gunmetal = new(44, 46, 50);
-    private static readonly Rgba Walnut = new(104, 66, 38);
     private static readonly Rgba ScopeBlack = new(6, 8, 8);
     private static readonly Rgba ControlFace = new(40, 58, 44, 210);
 
-    /// <summary>Where the herd grazes, metres ahead of the stand.</summary>
-    private static readonly Vector3 HerdCentre = new(-4f, 0f, 75f);
+    /// <summary>Metres from the ground to the hunter's platform.</summary>
+    private const float PlatformHeight = 1.2f;
+
+    /// <summary>Where the hunter stands (world X/Z).</summary>
+    private static readonly Vector2 StandPoint = new(0f, 40f);
+
+    /// <summary>Where the herd grazes, some 55 metres ahead of the stand.</summary>
+    private static readonly Vector3 HerdCentre = new(-4f, 0f, 95f);
+
+    /// <summary>Where the wolf comes out of the trees.</summary>
+    private static readonly Vector2 WolfStart = new(45f, 100f);
 
     public static void Build(GameEngine engine)
     {
-        var ground = SceneKit.Shape(engine, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(500f, 1f, 500f), Grass);
-        var groundVolume = engine.CreateObject("Ground Volume", ground.Parent);
-        groundVolume.Add(new BoxCollider { Size = new Vector3(500f, 0.2f, 500f), Center = new Vector3(0f, -0.1f, 0f) });
-        PlantTrees(engine);
+        // The stand's clearing, an open lane and the herd's meadow, so the line of fire is clear.
+        var world = ForestEnvironment.Build(engine, new[]
+        {
+            new Clearing(StandPoint, 16f),
+            new Clearing(StandPoint + new Vector2(0f, 28f), 14f),
+            new Clearing(new Vector2(HerdCentre.X, HerdCentre.Z), 30f),
+        });
+        var grid = world.Grid;
+        var terrain = engine.CreateObject("Terrain Collider", world.Root);
+        terrain.Add(new TerrainCollider
+        {
+            Field = HeightField.FromFunction(grid.SamplesX, grid.SamplesZ, grid.CellSize, new Vector3(grid.Origin.X, 0f, grid.Origin.Y), grid.SampleHeight),
+        });
 
-        var rig = BuildRig(engine);
+        var rig = BuildRig(engine, world);
         var action = engine.CreateObject("Action Camera");
         action.Tag = ActionCamera.Tag;
         action.Add(new Camera { FieldOfView = 50f, Depth = 100f, ClearColor = new Rgba(120, 170, 220) });
@@ -56,7 +74,7 @@ public static class KitsDemoScene
         {
             float angle = i * 1.3f;
             var at = HerdCentre + new Vector3(MathF.Cos(angle) * (3f + i), 0f, MathF.Sin(angle) * (2f + i));
-            var deer = DeerModel.Build(engine, "Deer " + (i + 1).ToString(CultureInfo.InvariantCulture), at);
+            var deer = DeerModel.Build(engine, "Deer " + (i + 1).ToString(CultureInfo.InvariantCulture), world.OnGround(at.X, at.Z));
             deer.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 40f + 70f * i, 0f));
             var tuning = CreatureTuning.Deer();
             // A herd that grazes long in one place: time to settle into the scope.
@@ -67,7 +85,7 @@ public static class KitsDemoScene
 
         var wolfTuning = CreatureTuning.Wolf();
         wolfTuning.SightRange = 90f;
-        var wolf = WolfModel.Build(engine, "Wolf", new Vector3(45f, 0f, 60f));
+        var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
         var wolfAgent = MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
         var bite = engine.CreateObject("Bite", wolf);
@@ -78,35 +96,36 @@ public static class KitsDemoScene
         // The wolf comes out of the trees later, so the herd can be hunted first.
         wolf.SetActive(false);
 
-        BuildInterface(engine, rig, wolf);
+        BuildInterface(engine, rig, wolf, world);
     }
 
-    private static SceneObject BuildRig(GameEngine engine)
+    private static SceneObject BuildRig(GameEngine engine, BuiltEnvironment world)
     {
-        var stand = SceneKit.Shape(engine, "Stand", MeshShape.Box, new Vector3(0f, 0.4f, 0.4f), new Vector3(1.6f, 0.8f, 0.6f), Bark);
-        stand.Add(new BoxCollider());
+        // A low platform lifts the eye over the gentle rise before the meadow; a wolf still leaps up to it.
+        Vector3 ground = world.OnGround(StandPoint.X, StandPoint.Y);
+        Vector3 feet = ground + new Vector3(0f, PlatformHeight, 0f);
+        var platform = SceneKit.Shape(engine, "Platform", MeshShape.Box, ground + new Vector3(0f, PlatformHeight * 0.5f - 0.02f, 0f), new Vector3(1.8f, PlatformHeight, 1.8f), Bark);
+        platform.Add(new BoxCollider());
+        var rest = SceneKit.Shape(engine, "Rest", MeshShape.Box, feet + new Vector3(0f, 0.5f, 0.8f), new Vector3(1.8f, 0.08f, 0.12f), Bark);
+        rest.Add(new BoxCollider());
 
         var rig = engine.CreateObject("Sniper Rig");
         rig.Tag = "Player";
+        rig.Transform.Position = feet;
         var rigCamera = engine.CreateObject("FPS Camera", rig);
         rigCamera.Tag = "MainCamera";
         rigCamera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        rigCamera.Add(new Camera { FieldOfView = 60f, ClearColor = new Rgba(120, 170, 220) });
+        rigCamera.Add(new Camera { FieldOfView = 60f });
+        rigCamera.Add(new WeaponView { Family = 0, Grade = 2 });
+        rigCamera.Add(new ColorGradingEffect { LutTexture = LookupTableNames.Morning, LutBlendTexture = LookupTableNames.Neutral, BlendAmount = 0.35f });
 
-        var rifle = engine.CreateObject("Rifle", rigCamera);
-        rifle.Transform.LocalPosition = new Vector3(0.24f, -0.25f, 0.5f);
-        rifle.Transform.LocalScale = new Vector3(0.8f);
-        Part(engine, "Stock", rifle, new Vector3(0f, -0.03f, -0.18f), new Vector3(0.05f, 0.09f, 0.4f), Walnut);
-        Part(engine, "Barrel", rifle, new Vector3(0f, 0f, 0.32f), new Vector3(0.025f, 0.025f, 0.7f), Gunmetal);
-        Part(engine, "Scope Tube", rifle, new Vector3(0f, 0.07f, 0.05f), new Vector3(0.045f, 0.045f, 0.32f), Gunmetal);
-        Part(engine, "Bolt", rifle, new Vector3(0.04f, 0.01f, -0.02f), new Vector3(0.05f, 0.015f, 0.015f), Gunmetal);
-        var muzzle = engine.CreateObject("Muzzle", rifle);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.68f);
+        var muzzle = engine.CreateObject("Muzzle", rigCamera);
+        muzzle.Transform.LocalPosition = new Vector3(0.2f, -0.18f, 1.1f);
         var flash = muzzle.Add(ParticlePresets.MuzzleFlash());
         flash.Emitting = false;
 
         rig.Add(new PlayerHealth());
-        rig.Add(new SniperRig { GunModel = rifle, MuzzleFlash = muzzle, Damage = 100, BulletSpeed = 600f });
+        rig.Add(new SniperRig { MuzzleFlash = muzzle, Damage = 100, BulletSpeed = 600f });
         return rig;
     }
 
@@ -117,6 +136,7 @@ public static class KitsDemoScene
         animal.Tag = "Respawn";
         var agent = animal.Add(new CreatureAgent { Kind = kind, Tuning = tuning, Health = health });
         animal.Add(new CreatureHitRelay());
+        animal.Add(new MinimapDot());
         animal.Add(new DamageManager());
         var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
         var body = engine.CreateObject("Body Zone", bodyPivot);
@@ -144,45 +164,17 @@ public static class KitsDemoScene
         return null;
     }
 
-    private static void PlantTrees(GameEngine engine)
-    {
-        var random = new RandomSource(20);
-        for (int i = 0; i < 40; i++)
-        {
-            float x = random.Range(-120f, 120f);
-            float z = random.Range(25f, 220f);
-            // Keep the herd's meadow and the line to it open.
-            if (MathF.Abs(x - HerdCentre.X) < 22f && z < 110f)
-                x += x < HerdCentre.X ? -24f : 24f;
-            float size = random.Range(0.8f, 1.5f);
-            var tree = engine.CreateObject("Tree " + i.ToString(CultureInfo.InvariantCulture));
-            tree.Transform.LocalPosition = new Vector3(x, 0f, z);
-            var trunk = SceneKit.Shape(engine, "Trunk", MeshShape.Cylinder, new Vector3(0f, 1.5f * size, 0f), new Vector3(0.45f, 3f, 0.45f) * size, Bark, tree);
-            trunk.Add(new BoxCollider());
-            SceneKit.Shape(engine, "Crown", MeshShape.Cone, new Vector3(0f, 4.6f * size, 0f), new Vector3(3.2f, 5.2f, 3.2f) * size, Needles, tree);
-        }
-    }
-
-    private static void Part(GameEngine engine, string name, SceneObject parent, Vector3 at, Vector3 size, Rgba color)
-    {
-        var part = SceneKit.Shape(engine, name, MeshShape.Box, at, size, color, parent);
-        part.Get<MeshRenderer>()!.Overlay = true;
-    }
-
-    private static void BuildInterface(GameEngine engine, SceneObject rig, SceneObject wolf)
+    private static void BuildInterface(GameEngine engine, SceneObject rig, SceneObject wolf, BuiltEnvironment world)
     {
         var canvas = SceneKit.Canvas(engine, "Canvas");
 
-        // The scope overlay: dark sides, a fine cross and a thick post below, none of which catch the pointer.
-        var scope = SceneKit.Box(engine, "Scope Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        scope.Get<RectBox>()!.Fill();
-        Overlay(engine, "Left Side", scope, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(280f, 2000f));
-        Overlay(engine, "Right Side", scope, new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(280f, 2000f));
-        Overlay(engine, "Cross Across", scope, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 2f));
-        Overlay(engine, "Cross Up", scope, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2f, 720f));
-        Overlay(engine, "Post", scope, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(10f, 320f));
-        Overlay(engine, "Left Bar", scope, new Vector2(0.5f, 0.5f), new Vector2(-250f, 0f), new Vector2(220f, 8f));
-        Overlay(engine, "Right Bar", scope, new Vector2(0.5f, 0.5f), new Vector2(250f, 0f), new Vector2(220f, 8f));
+        // The scope overlay first under the canvas, so the controls draw over it; none of it catches the pointer.
+        var scope = engine.CreateObject("Scope Panel", canvas);
+        scope.Add(new RectBox().Fill());
+        scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
+        var reticle = engine.CreateObject("Reticle", scope);
+        reticle.Add(new RectBox().Fill());
+        reticle.Add(new Image { Picture = "reticle", Color = ScopeBlack, RaycastTarget = false });
         scope.SetActive(false);
 
         var plus = Control(engine, "Zoom Plus", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, -70f), "+", TouchInputNames.ZoomIn);
@@ -202,14 +194,15 @@ public static class KitsDemoScene
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
             "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath", 22f);
 
+        var map = SceneKit.Box(engine, "Minimap", canvas, new Vector2(0f, 1f), new Vector2(24f, -70f), new Vector2(190f, 190f));
+        map.Add(new MinimapView { WorldMin = world.WorldMin, WorldMax = world.WorldMax });
+        map.Add(new MinimapController { Target = rig.GetChild(0), ViewRadius = 90f });
+        var frame = engine.CreateObject("Minimap Frame", map);
+        frame.Add(new RectBox().Fill(-6f, -6f, -6f, -6f));
+        frame.Add(new Image { Picture = "minimap_frame", Color = new Rgba(235, 228, 210), RaycastTarget = false });
+
         canvas.Add(new SniperLevelObjects { Overlay = scope, ZoomInControl = plus, ZoomOutControl = minus, Meter = meter, Family = 0, Grade = 2 });
         canvas.Add(new DemoStatus { Wolf = wolf, Rig = rig.Get<SniperRig>(), Player = rig.Get<PlayerHealth>(), Status = status, Meter = meter, BreathButton = breath });
-    }
-
-    private static void Overlay(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = SceneKit.Box(engine, name, parent, anchor, offset, size);
-        obj.Add(new Image { Color = ScopeBlack, RaycastTarget = false });
     }
 
     private static SceneObject Control(GameEngine engine, string name, SceneObject canvas, Vector2 anchor, Vector2 offset, string caption, string touchName)

@@ -53,6 +53,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     private ScopeHandling _scope = new();
     private CharacterController? _controller;
     private Camera? _camera;
+    private WeaponView? _heldGun;
     private float _yaw;
     private float _pitch;
     private float _verticalSpeed;
@@ -78,6 +79,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             }
         }
         _camera = CameraObject?.Get<Camera>();
+        _heldGun = CameraObject?.Get<WeaponView>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
         _controller = Owner.Get<CharacterController>();
         _yaw = Transform.EulerAngles.Y;
@@ -127,6 +129,14 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             _scope.Toggle(ScopeHost, ToggleAim);
         if (input.GetButtonDown(TouchInputNames.Reload))
             Inventory?.CurrentWeapon?.Reload();
+
+        // The renderer draws the gun of the slot in hand; aiming puts it away behind the overlay.
+        if (_heldGun.IsPresent())
+        {
+            if (Inventory is not null && Inventory.CurrentSlot >= 0)
+                _heldGun.Family = Inventory.CurrentSlot;
+            _heldGun.Enabled = !_aiming;
+        }
 
         var weapon = Inventory?.CurrentWeapon;
         if (weapon is not null && (weapon.Automatic ? input.GetButton(TouchInputNames.Fire1) : input.GetButtonDown(TouchInputNames.Fire1)))

@@ -66,7 +66,8 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     /// <summary>The rig's camera object; the first child with a camera when left empty.</summary>
     public SceneObject? CameraObject;
 
-    /// <summary>The rifle model under the camera; hidden while looking through the scope.</summary>
+    /// <summary>The rifle model under the camera; hidden while looking through the scope. A held
+    /// gun that the renderer draws (a <see cref="WeaponView"/> on the camera object) is hidden too.</summary>
     public SceneObject? GunModel;
 
     public IScopeHost? ScopeHost;
@@ -78,6 +79,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     private BreathHold _breath = new();
     private AimSway _sway = new();
     private Camera? _camera;
+    private WeaponView? _heldGun;
     private Vector3 _gunRest;
     private float _yaw;
     private float _pitch;
@@ -121,6 +123,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             }
         }
         _camera = CameraObject?.Get<Camera>();
+        _heldGun = CameraObject?.Get<WeaponView>();
         if (GunModel.IsPresent())
             _gunRest = GunModel.Transform.LocalPosition;
         _yaw = Transform.EulerAngles.Y;
@@ -192,6 +195,8 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         IsZoomed = !IsZoomed;
         if (GunModel.IsPresent())
             GunModel.SetActive(!IsZoomed);
+        if (_heldGun.IsPresent())
+            _heldGun.Enabled = !IsZoomed;
     }
 
     /// <summary>Fires a round if one is chambered; false while the bolt cycles.</summary>

@@ -23,6 +23,8 @@ public class MinimapControllerTests
             map = e.CreateObject("Minimap").Add(new MinimapController { Target = player, ViewRadius = 60f });
         });
         Assert.Equal(90f, map!.HeadingDegrees, 2);
+        Assert.Same(map.Target, map.View!.Target);  // the renderer's map follows the same target
+        Assert.Equal(120f, map.View.ViewSize);
         Assert.Equal(inside, map.TryMapPoint(new Vector3(x, 5, z), out var point));
         Assert.Equal(mapX, point.X, 3);
         Assert.Equal(mapY, point.Y, 3);
