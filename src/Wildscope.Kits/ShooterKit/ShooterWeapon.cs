@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.ShooterKit;
@@ -53,6 +54,9 @@ public sealed class ShooterWeapon : ScriptComponent
     /// <summary>Copied where a shot hits something solid.</summary>
     public SceneObject? SurfaceImpact;
 
+    /// <summary>Layers the shots can meet (see <see cref="Bullet.LayerMask"/>).</summary>
+    public int ShotLayers = PhysicsWorld.AllLayers;
+
     private double _nextShotAt;
     private DelayedCall? _reload;
 
@@ -93,7 +97,7 @@ public sealed class ShooterWeapon : ScriptComponent
         ShotsFired++;
         _nextShotAt = Engine.Time.GameSeconds + SecondsBetweenShots;
         Engine.Audio.PlayAt(ShotClip, origin);
-        Bullet.Fire(Engine, origin, direction, Damage, HitForce, speed: 0f, Range, shooter, rule, surfaceImpact: SurfaceImpact);
+        Bullet.Fire(Engine, origin, direction, Damage, HitForce, speed: 0f, Range, shooter, rule, surfaceImpact: SurfaceImpact, layerMask: ShotLayers);
         return FireOutcome.Fired;
     }
 

@@ -74,7 +74,8 @@ public sealed class Bullet : ScriptComponent
     /// <summary>Fires a shot from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
     /// <param name="tracer">Draw a small streak for the shot (the action camera wants something to follow).</param>
     public static Bullet Fire(GameEngine engine, Vector3 origin, Vector3 direction, int damage, int hitForce, float speed, float range,
-        SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false, SceneObject? surfaceImpact = null)
+        SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false, SceneObject? surfaceImpact = null,
+        int layerMask = PhysicsWorld.AllLayers)
     {
         var obj = engine.CreateObject(ObjectName);
         obj.Transform.Position = origin;
@@ -95,6 +96,7 @@ public sealed class Bullet : ScriptComponent
             Shooter = shooter,
             DamageRule = damageRule,
             SurfaceImpact = surfaceImpact,
+            LayerMask = layerMask,
         });
         ShotEvents.Of(engine).Announce(origin, bullet.Direction);
         if (speed <= 0f)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.TouchInput;
 
@@ -44,6 +45,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     /// <summary>Seconds of game time from a shot to the next round in the chamber.</summary>
     public float BoltCycleSeconds = 1.4f;
+
+    /// <summary>Layers the rifle's shots can meet (see <see cref="Bullet.LayerMask"/>).</summary>
+    public int ShotLayers = PhysicsWorld.AllLayers;
 
     public float SwayAmplitudeDegrees = 0.9f;
 
@@ -206,7 +210,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             return false;
         _scope.BeforeFire(ScopeHost, this);
         ApplyView();
-        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact);
+        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact, ShotLayers);
         Engine.Audio.PlayAt(ShotClip, EyePosition);
         if (BoltClip is not null)
             CallLater(PlayBolt, BoltSoundDelaySeconds);

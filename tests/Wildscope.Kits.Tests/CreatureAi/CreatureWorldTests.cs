@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.SniperKit;
 using Xunit;
@@ -113,5 +114,24 @@ public class CreatureWorldTests
         }
         Assert.True(framesWithSpear > 20, "spears were thrown at the running player");
         Assert.Equal(afterFirst, player.HitPoints);
+    }
+
+    [Fact]
+    public void A_walker_with_a_capsule_falls_to_the_ground_and_chases_along_it()
+    {
+        CreatureAgent? wolf = null;
+        CharacterController? capsule = null;
+        var engine = KitWorld.Create(e =>
+        {
+            var ground = e.CreateObject("Ground");
+            ground.Add(new BoxCollider { Size = new Vector3(200, 1, 200), Center = new Vector3(0, -0.5f, 0) });
+            Creatures.Player(e, Vector3.Zero);
+            wolf = Creatures.Agent(e, "Wolf", CreatureKind.Predator, new Vector3(0, 3f, 30f), CreatureTuning.Wolf());
+            capsule = wolf.Owner.Add(new CharacterController { Radius = 0.4f, Height = 1.2f, Center = new Vector3(0, 0.6f, 0) });
+        });
+        engine.RunSeconds(2);
+        Assert.True(capsule!.IsGrounded);
+        Assert.InRange(wolf!.Transform.Position.Y, -0.1f, 0.1f);
+        Assert.True(wolf.Transform.Position.Z < 25f, $"the wolf is at {wolf.Transform.Position}");
     }
 }

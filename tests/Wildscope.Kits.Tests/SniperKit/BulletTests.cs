@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.SniperKit;
 using Xunit;
 
@@ -93,5 +94,26 @@ public class BulletTests
         engine.RunSeconds(0.5);
         Assert.Equal(Quaternion.Identity, zone.Parent!.Transform.LocalRotation);
         Assert.Equal(new Vector3(0, 0, manager.KnockbackMetres * 200f / manager.FullFlinchImpact), manager.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]  // the walker's capsule is solid and not a zone: the shot stops on it
+    [InlineData(true, 1)]   // on a layer the shot leaves out, the zone inside is reached
+    public void A_walker_s_capsule_on_a_layer_left_out_of_the_shot_lets_it_reach_the_zones(bool skipWalkers, int zoneHits)
+    {
+        const int WalkerLayer = 8;
+        var log = new HitLog();
+        var engine = KitWorld.Create(e =>
+        {
+            var deer = e.CreateObject("Deer");
+            deer.Transform.Position = new Vector3(0, 0, 20);
+            deer.Layer = WalkerLayer;
+            deer.Add(new CharacterController { Radius = 0.6f, Height = 2f, Center = new Vector3(0, 1, 0) });
+            Shapes.Sphere(e, "Heart", new Vector3(0, 1, 20), 0.3f, deer).Owner.Add(new LoggingZone { Calls = log });
+        });
+        engine.Tick();
+        int mask = skipWalkers ? ~(1 << WalkerLayer) : PhysicsWorld.AllLayers;
+        Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, 50, 100, speed: 0f, range: 100f, layerMask: mask);
+        Assert.Equal(zoneHits, log.Calls.Count);
     }
 }
