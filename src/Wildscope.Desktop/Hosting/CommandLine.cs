@@ -39,6 +39,9 @@ public static class CommandLine
                 case "--offline":
                     options.Offline = true;
                     break;
+                case "--no-msaa":
+                    options.NoMsaa = true;
+                    break;
                 case "--analytics-unavailable":
                     options.AnalyticsUnavailable = true;
                     break;
@@ -138,6 +141,7 @@ public static class CommandLine
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
         text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
+        text.AppendLine("  --no-msaa           draw without smoothed edges (about twice as fast without a graphics card)");
         text.AppendLine("  --bench             fly through the outdoor scenes, print frame times and allocations, then quit");
         text.Append("  --help              show this text");
         return text.ToString();

@@ -22,6 +22,9 @@ public sealed class LaunchOptions
 
     public bool Offline { get; set; }
 
+    /// <summary>Draw without multisampled edges (about twice as fast under a software renderer).</summary>
+    public bool NoMsaa { get; set; }
+
     /// <summary>The analytics dependency check reports its SDK unavailable.</summary>
     public bool AnalyticsUnavailable { get; set; }
 

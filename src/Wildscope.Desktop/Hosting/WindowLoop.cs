@@ -87,7 +87,12 @@ internal static class WindowLoop
     internal static bool OpenWindow(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Smoothed edges cost little on a graphics card but about half the frame under a software
+        // renderer, so a machine without one can turn them off.
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.NoMsaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");
         if (!Raylib.IsWindowReady())
         {
