@@ -13,11 +13,13 @@ internal sealed class InputMapper
 
     public void Sample(InputState input)
     {
+        // A tap that went down and up between two drawn frames still counts as held for this one
+        // sample, so the engine sees it go down and, in the next, up: quick taps are never lost.
         foreach (var (key, raylibKey) in Keys)
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        input.SetButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey));
+        input.SetButton(PointerButton.Left, Held(MouseButton.Left));
+        input.SetButton(PointerButton.Right, Held(MouseButton.Right));
+        input.SetButton(PointerButton.Middle, Held(MouseButton.Middle));
         bool onScreen = Raylib.IsCursorOnScreen();
         input.SetPointer(Raylib.GetMousePosition(), onScreen);
         Vector2 delta = Raylib.GetMouseDelta();
@@ -31,6 +33,8 @@ internal sealed class InputMapper
         if (wheel != 0)
             input.AddWheel(wheel);
     }
+
+    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
 
     private static (Key, KeyboardKey)[] BuildKeyTable()
     {
