@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Text.Json;
 
 namespace Wildscope.Engine.Storage;
@@ -80,15 +79,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (Path is null || !File.Exists(Path))
-            return;
-        try
+        bool read = JsonFile.TryRead(Path, _log, "preferences", "starting empty", root =>
         {
-            byte[] bytes = File.ReadAllBytes(Path);
-            using var document = JsonDocument.Parse(bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("the file is not a JSON object");
             if (root.TryGetProperty("ints", out var ints))
             {
                 foreach (var p in ints.EnumerateObject())
@@ -99,34 +91,22 @@ public sealed class PreferenceStore
                 foreach (var p in strings.EnumerateObject())
                     _strings[p.Name] = p.Value.GetString() ?? string.Empty;
             }
-        }
-        catch (Exception error) when (error is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        });
+        if (!read)
         {
             _ints.Clear();
             _strings.Clear();
-            string? aside = AtomicFile.SetAside(Path);
-            _log?.Write($"preferences could not be read ({error.Message}); set aside as {aside ?? "(could not move it)"}, starting empty");
         }
     }
 
     private void Save()
     {
-        if (Path is null)
-            return;
-        try
-        {
-            AtomicFile.Write(Path, WriteJson);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
+        if (!JsonFile.TryWrite(Path, _log, "preferences", WriteJson))
             FailedWrites++;
-            _log?.Write($"preferences could not be saved: {error.Message}");
-        }
     }
 
-    private void WriteJson(Stream stream)
+    private void WriteJson(Utf8JsonWriter writer)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
         writer.WriteStartObject("ints");
         foreach (var pair in Sorted(_ints))

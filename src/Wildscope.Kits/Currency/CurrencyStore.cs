@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Wildscope.Engine;
@@ -71,45 +70,25 @@ public sealed class CurrencyStore
 
     private void Load()
     {
-        if (Path is null || !File.Exists(Path))
-            return;
-        try
+        bool read = JsonFile.TryRead(Path, _log, "wallet", "balances start at 0", root =>
         {
-            byte[] bytes = File.ReadAllBytes(Path);
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("the wallet is not a JSON object");
-            foreach (var property in document.RootElement.EnumerateObject())
+            foreach (var property in root.EnumerateObject())
                 _balances[property.Name] = property.Value.GetInt32();
-        }
-        catch (Exception error) when (error is JsonException or InvalidDataException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
+        });
+        if (!read)
             _balances.Clear();
-            string? aside = AtomicFile.SetAside(Path);
-            _log?.Write($"wallet could not be read ({error.Message}); set aside as {aside ?? "(could not move it)"}, balances start at 0");
-        }
     }
 
     private void Save()
     {
-        if (Path is null)
-            return;
-        try
-        {
-            AtomicFile.Write(Path, WriteJson);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
+        if (!JsonFile.TryWrite(Path, _log, "wallet", WriteJson))
             FailedWrites++;
-            _log?.Write($"wallet could not be saved: {error.Message}");
-        }
     }
 
-    private void WriteJson(Stream stream)
+    private void WriteJson(Utf8JsonWriter writer)
     {
         var names = new List<string>(_balances.Keys);
         names.Sort(StringComparer.Ordinal);
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
         foreach (string name in names)
             writer.WriteNumber(name, _balances[name]);
