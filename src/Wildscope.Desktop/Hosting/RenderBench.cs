@@ -81,7 +81,7 @@ internal static class RenderBench
                 Console.Error.WriteLine($"bench: scene {scene} has no camera");
                 return 1;
             }
-            var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Grid : null;
+            var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Field : null;
             var start = camera.Transform.Position;
             var path = new RenderBenchPath(new Vector2(start.X, start.Z), terrain);
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
@@ -8,10 +9,10 @@ namespace Wildscope.Game.Scenes.Environments;
 /// <summary>What a biome builder made, for the level scene that goes on to fill it.</summary>
 public sealed class BuiltEnvironment
 {
-    internal BuiltEnvironment(SceneObject root, HeightGrid grid, PropField props, SceneLook look, IReadOnlyList<Clearing> clearings)
+    internal BuiltEnvironment(SceneObject root, HeightField field, PropField props, SceneLook look, IReadOnlyList<Clearing> clearings)
     {
         Root = root;
-        Grid = grid;
+        Field = field;
         Props = props;
         Look = look;
         Clearings = clearings;
@@ -20,7 +21,8 @@ public sealed class BuiltEnvironment
     /// <summary>The object holding the terrain, the look and the scenery.</summary>
     public SceneObject Root { get; }
 
-    public HeightGrid Grid { get; }
+    /// <summary>The ground, as drawn and as walked on.</summary>
+    public HeightField Field { get; }
 
     public PropField Props { get; }
 
@@ -30,10 +32,10 @@ public sealed class BuiltEnvironment
     public IReadOnlyList<Clearing> Clearings { get; }
 
     /// <summary>World X/Z of the mapped area's corners, for the minimap.</summary>
-    public Vector2 WorldMin => Grid.Origin;
+    public Vector2 WorldMin => new(Field.Origin.X, Field.Origin.Z);
 
-    public Vector2 WorldMax => Grid.Origin + new Vector2(Grid.SizeX, Grid.SizeZ);
+    public Vector2 WorldMax => WorldMin + new Vector2(Field.SizeX, Field.SizeZ);
 
     /// <summary>A point on the ground under world X/Z.</summary>
-    public Vector3 OnGround(float x, float z, float lift = 0f) => new(x, Grid.SampleHeight(x, z) + lift, z);
+    public Vector3 OnGround(float x, float z, float lift = 0f) => new(x, Field.SampleHeight(x, z) + lift, z);
 }

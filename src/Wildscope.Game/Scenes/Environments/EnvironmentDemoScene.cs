@@ -56,7 +56,7 @@ public static class EnvironmentDemoScene
             }
             Vector2 home = stand + new Vector2(MathF.Sin(bearing), MathF.Cos(bearing)) * distance;
             float circle = 3f + ProceduralNoise.Hash01(i, 5, 5) * 6f;
-            DemoAnimals.Add(engine, "Animal", world.Grid, home, circle, ProceduralNoise.Hash01(i, 6, 5) * MathF.Tau, coat, legs);
+            DemoAnimals.Add(engine, "Animal", world.Field, home, circle, ProceduralNoise.Hash01(i, 6, 5) * MathF.Tau, coat, legs);
         }
 
         var canvas = SceneKit.Canvas(engine, "Canvas");
