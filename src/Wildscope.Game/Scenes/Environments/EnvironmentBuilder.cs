@@ -6,8 +6,8 @@ using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
 
-/// <summary>Turns a biome recipe into scene objects: the terrain (drawn and solid), the look
-/// and the scenery.</summary>
+/// <summary>Turns a biome recipe into scene objects: the terrain (drawn and solid), the look,
+/// and the scenery with colliders on what blocks.</summary>
 public static class EnvironmentBuilder
 {
     /// <param name="clearings">Start points to level and keep clear; null uses the recipe's own.</param>
@@ -55,6 +55,7 @@ public static class EnvironmentBuilder
             props.Add(mark.Kind, new System.Numerics.Vector3(mark.Position.X, y, mark.Position.Y), mark.YawDegrees, mark.Scale);
         }
         PropScatter.Scatter(props, field, recipe, keepClear);
+        PropBlockers.Add(engine, scenery, props.Placements);
         return new BuiltEnvironment(root, field, props, look, clearings);
     }
 }

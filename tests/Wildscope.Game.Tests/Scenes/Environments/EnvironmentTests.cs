@@ -121,6 +121,44 @@ public class EnvironmentTests
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), clearing.Centre + direction * reach) < 0.5f, "the walk was held up");
     }
 
+    [Theory]
+    [MemberData(nameof(Biomes))]
+    public void Trunks_rocks_and_huts_stop_a_shot_where_they_stand(string biome)
+    {
+        GameEngine? engine = null;
+        var world = BuildScene(e =>
+        {
+            engine = e;
+            return Build(e, biome);
+        });
+        var hits = new List<RayHit>();
+        var tried = new HashSet<PropKind>();
+        foreach (var prop in world.Props.Placements)
+        {
+            // How far in front of its foot a shot along the prop's own front meets it, at what height.
+            (float Face, float Height) target = prop.Kind switch
+            {
+                PropKind.BroadleafTree or PropKind.Pine or PropKind.SnowyPine or PropKind.DeadTree or PropKind.Cactus => (0.2f, 1f),
+                PropKind.Rock or PropKind.SnowyRock => (0.9f, 0.4f),
+                PropKind.IceBlock => (0.8f, 0.5f),
+                PropKind.Hut or PropKind.SnowyHut => (1.7f, 1.5f),
+                PropKind.DesertRock => (1.6f, 1.5f),
+                PropKind.Fence => (0.07f, 0.6f),
+                _ => (0f, 0f),
+            };
+            if (target.Height == 0f || !tried.Add(prop.Kind))
+                continue;
+            float yaw = prop.YawDegrees * MathF.PI / 180f;
+            var front = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+            Vector3 aim = prop.Position + new Vector3(0f, target.Height * prop.Scale, 0f);
+            hits.Clear();
+            engine!.Physics.RaycastAll(aim + front * 6f, -front, 6f, hits);
+            bool struck = hits.Exists(h => h.Collider is not TerrainCollider && MathF.Abs(h.Distance - (6f - target.Face * prop.Scale)) < 0.3f * prop.Scale);
+            Assert.True(struck, $"{biome}: a shot at the {prop.Kind} at {prop.Position} passed through it");
+        }
+        Assert.True(tried.Count >= 2, $"{biome}: only {tried.Count} kinds of solid scenery");
+    }
+
     /// <summary>A bearing across the clearing along which nothing that blocks stands within reach of a walker.</summary>
     private static Vector2 OpenLine(BuiltEnvironment world, Clearing clearing, float reach)
     {
