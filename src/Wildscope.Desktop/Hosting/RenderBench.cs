@@ -87,7 +87,7 @@ internal static class RenderBench
 
             var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height);
             double ratio = game.P50 / Math.Max(bare.P50, 1e-6);
-            Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount})");
+            Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})");
             Console.WriteLine($"bench {scene} baseline {bare.Describe()} ratio {ratio.ToString("0.00", CultureInfo.InvariantCulture)}");
             worstAlloc = Math.Max(worstAlloc, game.BytesPerFrame);
             if (game.P50 > heaviestP50)
