@@ -16,6 +16,7 @@ public static class GameScenes
         list.Add(Environments.EnvironmentDemoScene.Forest, "ForestDemo");
         list.Add(Environments.EnvironmentDemoScene.Desert, "DesertDemo");
         list.Add(Environments.EnvironmentDemoScene.Snow, "SnowDemo");
+        list.Add(EngineDemoScene.Build, "EngineDemo");
         return list;
     }
 }

@@ -43,6 +43,9 @@ internal static class PropBlockers
         _ => new(Form.None),
     };
 
+    /// <summary>Whether a prop of the kind stops a walker (how far it reaches is in its collider).</summary>
+    public static bool Blocks(PropKind kind) => Of(kind).Form != Form.None;
+
     public static void Add(GameEngine engine, SceneObject scenery, IReadOnlyList<PropPlacement> props)
     {
         var trunks = engine.CreateObject("Trunks", scenery);

@@ -96,7 +96,8 @@ public class EnvironmentTests
         // a line no trunk, rock or hut stands across, so the whole walk is the ground's doing.
         var clearing = world.Clearings[0];
         float reach = clearing.Radius * 1.5f;
-        Vector2 direction = OpenLine(world, clearing, reach);
+        float bearing = world.OpenBearing(clearing, -reach, reach, 2.5f) ?? throw new InvalidOperationException("no open line across the clearing");
+        var direction = new Vector2(MathF.Sin(bearing * MathF.PI / 180f), MathF.Cos(bearing * MathF.PI / 180f));
         Vector2 from = clearing.Centre - direction * reach;
         walker.Transform.Position = world.OnGround(from.X, from.Y, 0.5f);
         float fall = 0f, lowest = float.PositiveInfinity, highest = float.NegativeInfinity;
@@ -157,33 +158,6 @@ public class EnvironmentTests
             Assert.True(struck, $"{biome}: a shot at the {prop.Kind} at {prop.Position} passed through it");
         }
         Assert.True(tried.Count >= 2, $"{biome}: only {tried.Count} kinds of solid scenery");
-    }
-
-    /// <summary>A bearing across the clearing along which nothing that blocks stands within reach of a walker.</summary>
-    private static Vector2 OpenLine(BuiltEnvironment world, Clearing clearing, float reach)
-    {
-        for (int degrees = 0; degrees < 360; degrees += 5)
-        {
-            float a = degrees * MathF.PI / 180f;
-            var direction = new Vector2(MathF.Sin(a), MathF.Cos(a));
-            bool open = true;
-            foreach (var prop in world.Props.Placements)
-            {
-                if (prop.Kind == PropKind.Bush)
-                    continue;
-                Vector2 offset = new Vector2(prop.Position.X, prop.Position.Z) - clearing.Centre;
-                float along = Vector2.Dot(offset, direction);
-                float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-                if (MathF.Abs(along) < reach + 1f && across < 2.5f)
-                {
-                    open = false;
-                    break;
-                }
-            }
-            if (open)
-                return direction;
-        }
-        throw new InvalidOperationException("no open line across the clearing");
     }
 
     [Fact]
