@@ -62,7 +62,10 @@ public class ScriptTests
         string root = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(root, "Wildscope.slnx")))
             root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("the repository root");
-        var scripts = new (string File, string Scene)[] { ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo") };
+        var scripts = new (string File, string Scene)[]
+        {
+            ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo"), ("engine-demo.txt", "EngineDemo"),
+        };
         foreach (var (file, scene) in scripts)
         {
             var result = RunScript(File.ReadAllText(Path.Combine(root, "scripts", file)), true, "--scene", scene);

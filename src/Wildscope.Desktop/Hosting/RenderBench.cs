@@ -81,13 +81,13 @@ internal static class RenderBench
                 Console.Error.WriteLine($"bench: scene {scene} has no camera");
                 return 1;
             }
-            var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Grid : null;
+            var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Field : null;
             var start = camera.Transform.Position;
             var path = new RenderBenchPath(new Vector2(start.X, start.Z), terrain);
 
             var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height);
             double ratio = game.P50 / Math.Max(bare.P50, 1e-6);
-            Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount})");
+            Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})");
             Console.WriteLine($"bench {scene} baseline {bare.Describe()} ratio {ratio.ToString("0.00", CultureInfo.InvariantCulture)}");
             worstAlloc = Math.Max(worstAlloc, game.BytesPerFrame);
             if (game.P50 > heaviestP50)

@@ -12,7 +12,8 @@ namespace Wildscope.Desktop.Hosting;
 /// The bench's baseline: the same meshes along the same path, drawn by a bare raylib loop with
 /// no game behind it: no engine frames, no walk of the render model, no interface, no minimap.
 /// It shares the GPU resources and the culling of the world renderer (culling is part of how
-/// those meshes are drawn), and draws the creature parts as they stood when it began.
+/// those meshes are drawn), draws the creature parts as they stood when it began, and the
+/// particles the game frame just before it sent, from the same eye.
 /// </summary>
 internal sealed class RenderBenchBareLoop
 {
@@ -87,6 +88,7 @@ internal sealed class RenderBenchBareLoop
         _world.InstancedShader.SetLook(_look, drawEye);
         _world.TerrainShader.SetLook(_look, drawEye);
         _world.PropShader.SetLook(_look, drawEye);
+        _world.Particles.Shader.SetLook(_look, drawEye);
         var view = new ViewVolume(eye, rotation, _fieldOfView, width / (float)Math.Max(height, 1), _look.FogFar);
         Rlgl.SetCullFace(0);
         _world.Terrains.Draw(_world.TerrainShader, view);
@@ -112,6 +114,7 @@ internal sealed class RenderBenchBareLoop
         }
         _world.InstancedShader.SetColor(Color.White);
         _world.Sky.Draw(_look, drawEye, _far * 0.8f, 0);
+        _world.Particles.DrawLast();
         Raylib.EndMode3D();
         Raylib.BeginMode3D(WorldRenderer.ViewFrom(eye, rotation, WorldRenderer.WeaponFieldOfView));
         _world.PlainShader.SetFog(0f);

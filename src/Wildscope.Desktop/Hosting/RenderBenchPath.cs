@@ -1,6 +1,6 @@
 using System;
 using System.Numerics;
-using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Desktop.Hosting;
 
@@ -18,9 +18,9 @@ internal readonly struct RenderBenchPath
     private const float Height = 3f;
 
     private readonly Vector2 _centre;
-    private readonly HeightGrid? _ground;
+    private readonly HeightField? _ground;
 
-    public RenderBenchPath(Vector2 start, HeightGrid? ground)
+    public RenderBenchPath(Vector2 start, HeightField? ground)
     {
         // The loop passes through the start: its centre sits one half-width away.
         _centre = start + new Vector2(Reach.X, 0f);

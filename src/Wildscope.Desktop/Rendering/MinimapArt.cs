@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Desktop.Rendering;
@@ -15,7 +16,7 @@ internal static class MinimapArt
     {
         var rgb = new Vector3[size * size];
         Vector2 span = worldMax - worldMin;
-        var grid = terrain?.Grid;
+        var grid = terrain?.Field;
         for (int row = 0; row < size; row++)
         {
             float z = worldMax.Y - (row + 0.5f) / size * span.Y;
@@ -26,7 +27,7 @@ internal static class MinimapArt
                 if (grid is not null && grid.Contains(x, z))
                 {
                     c = groundPixels is not null ? GroundTexel(groundPixels, groundSize, grid, x, z) : new Vector3(0.4f, 0.5f, 0.3f);
-                    Vector3 n = grid.SampleNormal(x, z);
+                    Vector3 n = grid.SmoothNormal(x, z);
                     // Light from the north-west, as maps are usually shaded.
                     float shade = 0.78f + 0.5f * Vector3.Dot(n, Vector3.Normalize(new Vector3(-0.6f, 0.7f, 0.6f))) - 0.35f;
                     c *= Math.Clamp(shade, 0.55f, 1.2f);
@@ -44,10 +45,10 @@ internal static class MinimapArt
         return Pixels.ToRgba(rgb);
     }
 
-    private static Vector3 GroundTexel(byte[] pixels, int size, HeightGrid grid, float x, float z)
+    private static Vector3 GroundTexel(byte[] pixels, int size, HeightField grid, float x, float z)
     {
         int col = Math.Clamp((int)((x - grid.Origin.X) / grid.SizeX * (size - 1) + 0.5f), 0, size - 1);
-        int row = Math.Clamp((int)((z - grid.Origin.Y) / grid.SizeZ * (size - 1) + 0.5f), 0, size - 1);
+        int row = Math.Clamp((int)((z - grid.Origin.Z) / grid.SizeZ * (size - 1) + 0.5f), 0, size - 1);
         int i = (row * size + col) * 4;
         return new Vector3(pixels[i], pixels[i + 1], pixels[i + 2]) / 255f;
     }

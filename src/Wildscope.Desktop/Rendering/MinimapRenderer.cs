@@ -64,7 +64,7 @@ internal sealed class MinimapRenderer : IDisposable
         TerrainRenderer? terrain = null;
         foreach (var t in engine.Rendering.Terrains)
         {
-            if (!t.IsDestroyed && t.Grid is not null)
+            if (!t.IsDestroyed && t.Field is not null)
             {
                 terrain = t;
                 break;

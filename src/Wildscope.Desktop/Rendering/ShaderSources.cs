@@ -153,6 +153,48 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Particles come with their corners already facing the eye, in world space, and
+    /// their colours; the placement only mirrors them into draw space.</summary>
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Unlit, fogged like the world: far rain melts into the haze instead of drawing
+    /// bright lines over it.</summary>
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + FogFunction + """
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor;
+            if (texel.a < 0.004)
+                discard;
+            float fog = fogFor(fragWorld);
+            finalColor = vec4(mix(texel.rgb, fogColor, fog), texel.a);
+        }
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Desktop.Rendering;
@@ -18,14 +19,14 @@ internal static class TerrainArt
 
     /// <summary>The colour of the ground over <paramref name="grid"/>, <paramref name="size"/> texels a side.</summary>
     /// <param name="sunDirection">Direction the light travels, in world space, for the prop shades.</param>
-    public static byte[] PaintColorMap(HeightGrid grid, TerrainSurface surface, float waterLevel, IReadOnlyList<PropPlacement> props, Vector3 sunDirection, int size)
+    public static byte[] PaintColorMap(HeightField grid, TerrainSurface surface, float waterLevel, IReadOnlyList<PropPlacement> props, Vector3 sunDirection, int size)
     {
         var rgb = new Vector3[size * size];
         float stepX = grid.SizeX / (size - 1);
         float stepZ = grid.SizeZ / (size - 1);
         Parallel.For(0, size, row =>
         {
-            float z = grid.Origin.Y + row * stepZ;
+            float z = grid.Origin.Z + row * stepZ;
             for (int col = 0; col < size; col++)
             {
                 float x = grid.Origin.X + col * stepX;
@@ -37,10 +38,10 @@ internal static class TerrainArt
     }
 
     /// <summary>The ground's colour at one world point, before any prop shade.</summary>
-    public static Vector3 GroundColor(HeightGrid grid, TerrainSurface surface, float waterLevel, float x, float z)
+    public static Vector3 GroundColor(HeightField grid, TerrainSurface surface, float waterLevel, float x, float z)
     {
         float height = grid.SampleHeight(x, z);
-        float slope = 1f - grid.SampleNormal(x, z).Y;
+        float slope = 1f - grid.SmoothNormal(x, z).Y;
         return surface switch
         {
             TerrainSurface.DunesAndRock => Desert(x, z, height, slope),
@@ -99,7 +100,7 @@ internal static class TerrainArt
 
     /// <summary>Darkens the ground under props, shifted away from the sun: soft contact shade
     /// without a shadow pass.</summary>
-    private static void ShadeUnderProps(Vector3[] rgb, int size, HeightGrid grid, IReadOnlyList<PropPlacement> props, Vector3 sunDirection)
+    private static void ShadeUnderProps(Vector3[] rgb, int size, HeightField grid, IReadOnlyList<PropPlacement> props, Vector3 sunDirection)
     {
         float texelsPerMetre = (size - 1) / grid.SizeX;
         Vector3 sun = sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY;
@@ -114,7 +115,7 @@ internal static class TerrainArt
             radius *= p.Scale;
             Vector2 centre = new Vector2(p.Position.X, p.Position.Z) + slide * (height * p.Scale * 0.35f);
             float cx = (centre.X - grid.Origin.X) * texelsPerMetre;
-            float cz = (centre.Y - grid.Origin.Y) * (size - 1) / grid.SizeZ;
+            float cz = (centre.Y - grid.Origin.Z) * (size - 1) / grid.SizeZ;
             float r = radius * texelsPerMetre;
             int x0 = Math.Max(0, (int)(cx - r)), x1 = Math.Min(size - 1, (int)(cx + r) + 1);
             int z0 = Math.Max(0, (int)(cz - r)), z1 = Math.Min(size - 1, (int)(cz + r) + 1);

@@ -2,14 +2,16 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's terrains. Each grid becomes indexed chunks of at most 64 × 64 cells (one
-/// draw call each, skipped when out of view) with the colour map painted for it and the
-/// surface's detail texture; all of it is built once, when the terrain is first seen.
+/// Draws the scene's terrains. Each height field becomes indexed chunks of at most 64 × 64 cells
+/// (one draw call each, skipped when out of view) with the colour map painted for it and the
+/// surface's detail texture; all of it is built once, when the terrain is first seen. A terrain
+/// is drawn at its object's world position, where its collider puts the same field.
 /// </summary>
 internal sealed class TerrainDrawer : IDisposable
 {
@@ -48,7 +50,7 @@ internal sealed class TerrainDrawer : IDisposable
         for (int i = _built.Count - 1; i >= 0; i--)
         {
             var built = _built[i];
-            if (built.Terrain.IsDestroyed || !ReferenceEquals(built.Terrain.Grid, built.Grid) || !Pixels.IsListed(terrains, built.Terrain))
+            if (built.Terrain.IsDestroyed || !ReferenceEquals(built.Terrain.Field, built.Field) || !Pixels.IsListed(terrains, built.Terrain))
             {
                 built.Dispose();
                 _built.RemoveAt(i);
@@ -57,24 +59,25 @@ internal sealed class TerrainDrawer : IDisposable
         for (int i = 0; i < terrains.Count; i++)
         {
             var terrain = terrains[i];
-            if (terrain.IsDestroyed || terrain.Grid is null || IsBuilt(terrain))
+            if (terrain.IsDestroyed || terrain.Field is null || IsBuilt(terrain))
                 continue;
-            _built.Add(Build(terrain, terrain.Grid, props, sunDirection));
+            _built.Add(Build(terrain, terrain.Field, props, sunDirection));
         }
     }
 
     public void Draw(LitShader shader, in ViewVolume view)
     {
-        Matrix4x4 placement = WorldSpace.ToDraw(Matrix4x4.Identity);
         foreach (var built in _built)
         {
             if (!built.Terrain.IsActiveAndEnabled)
                 continue;
+            Vector3 at = built.Terrain.Transform.Position;
+            Matrix4x4 placement = WorldSpace.ToDraw(Matrix4x4.CreateTranslation(at));
             shader.SetTexture(MaterialMapIndex.Albedo, built.ColorMap);
             shader.SetTexture(MaterialMapIndex.Metalness, _details[(int)built.Terrain.Surface]);
             foreach (var chunk in built.Chunks)
             {
-                if (view.Sees(chunk.Centre, chunk.Radius))
+                if (view.Sees(at + chunk.Centre, chunk.Radius))
                     Raylib.DrawMesh(chunk.Mesh, shader.Material, placement);
             }
         }
@@ -90,26 +93,26 @@ internal sealed class TerrainDrawer : IDisposable
         return false;
     }
 
-    private static BuiltTerrain Build(TerrainRenderer terrain, HeightGrid grid, IReadOnlyList<PropField> fields, Vector3 sunDirection)
+    private static BuiltTerrain Build(TerrainRenderer terrain, HeightField field, IReadOnlyList<PropField> scenery, Vector3 sunDirection)
     {
         var props = new List<PropPlacement>();
-        foreach (var field in fields)
+        foreach (var placed in scenery)
         {
-            if (!field.IsDestroyed)
-                props.AddRange(field.Placements);
+            if (!placed.IsDestroyed)
+                props.AddRange(placed.Placements);
         }
-        byte[] pixels = TerrainArt.PaintColorMap(grid, terrain.Surface, terrain.WaterLevel, props, sunDirection, ColorMapSize);
+        byte[] pixels = TerrainArt.PaintColorMap(field, terrain.Surface, terrain.WaterLevel, props, sunDirection, ColorMapSize);
         var colorMap = TextureUpload.FromRgba(pixels, ColorMapSize, ColorMapSize, true, TextureWrap.Clamp, TextureFilter.Bilinear);
         var chunks = new List<Chunk>();
-        for (int z0 = 0; z0 < grid.SamplesZ - 1; z0 += ChunkCells)
+        for (int z0 = 0; z0 < field.Depth - 1; z0 += ChunkCells)
         {
-            for (int x0 = 0; x0 < grid.SamplesX - 1; x0 += ChunkCells)
-                chunks.Add(BuildChunk(grid, x0, z0, Math.Min(ChunkCells, grid.SamplesX - 1 - x0), Math.Min(ChunkCells, grid.SamplesZ - 1 - z0)));
+            for (int x0 = 0; x0 < field.Width - 1; x0 += ChunkCells)
+                chunks.Add(BuildChunk(field, x0, z0, Math.Min(ChunkCells, field.Width - 1 - x0), Math.Min(ChunkCells, field.Depth - 1 - z0)));
         }
-        return new BuiltTerrain(terrain, grid, colorMap, pixels, chunks.ToArray());
+        return new BuiltTerrain(terrain, field, colorMap, pixels, chunks.ToArray());
     }
 
-    private static Chunk BuildChunk(HeightGrid grid, int x0, int z0, int cellsX, int cellsZ)
+    private static Chunk BuildChunk(HeightField field, int x0, int z0, int cellsX, int cellsZ)
     {
         int vx = cellsX + 1, vz = cellsZ + 1;
         var mesh = new Mesh(vx * vz, cellsX * cellsZ * 2);
@@ -118,23 +121,38 @@ internal sealed class TerrainDrawer : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocIndices();
         var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
+        FillChunk(field, x0, z0, cellsX, cellsZ, vertices, mesh.NormalsAs<Vector3>(), mesh.TexCoordsAs<Vector2>(), mesh.IndicesAs<ushort>());
         float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var v in vertices)
+        {
+            minY = MathF.Min(minY, v.Y);
+            maxY = MathF.Max(maxY, v.Y);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        Vector3 lo = vertices[0], hi = vertices[^1];
+        var centre = new Vector3((lo.X + hi.X) / 2f, (minY + maxY) / 2f, (lo.Z + hi.Z) / 2f);
+        float radius = Vector3.Distance(centre, new Vector3(hi.X, maxY, hi.Z));
+        return new Chunk(mesh, centre, radius);
+    }
+
+    /// <summary>
+    /// One chunk's geometry in the field's own frame: the samples as they are, each lit by the
+    /// smooth normal through it, and two triangles a cell split along the diagonal the field's
+    /// own surface uses, from sample (x + 1, z) to (x, z + 1), so walking follows the drawn ground.
+    /// </summary>
+    internal static void FillChunk(HeightField field, int x0, int z0, int cellsX, int cellsZ, Span<Vector3> vertices, Span<Vector3> normals, Span<Vector2> uvs, Span<ushort> indices)
+    {
+        int vx = cellsX + 1, vz = cellsZ + 1;
         for (int z = 0; z < vz; z++)
         {
             for (int x = 0; x < vx; x++)
             {
                 int gx = x0 + x, gz = z0 + z;
-                Vector2 at = grid.SamplePosition(gx, gz);
-                float h = grid[gx, gz];
-                minY = MathF.Min(minY, h);
-                maxY = MathF.Max(maxY, h);
+                var at = field.Origin + new Vector3(gx * field.CellSize, field.HeightAt(gx, gz), gz * field.CellSize);
                 int i = z * vx + x;
-                vertices[i] = new Vector3(at.X, h, at.Y);
-                normals[i] = grid.SampleNormal(at.X, at.Y);
-                uvs[i] = new Vector2(gx / (float)(grid.SamplesX - 1), gz / (float)(grid.SamplesZ - 1));
+                vertices[i] = at;
+                normals[i] = field.SmoothNormal(at.X, at.Z);
+                uvs[i] = new Vector2(gx / (float)(field.Width - 1), gz / (float)(field.Depth - 1));
             }
         }
         int k = 0;
@@ -148,11 +166,6 @@ internal sealed class TerrainDrawer : IDisposable
                 indices[k++] = b; indices[k++] = c; indices[k++] = d;
             }
         }
-        Raylib.UploadMesh(ref mesh, false);
-        Vector2 lo = grid.SamplePosition(x0, z0), hi = grid.SamplePosition(x0 + cellsX, z0 + cellsZ);
-        var centre = new Vector3((lo.X + hi.X) / 2f, (minY + maxY) / 2f, (lo.Y + hi.Y) / 2f);
-        float radius = Vector3.Distance(centre, new Vector3(hi.X, maxY, hi.Y));
-        return new Chunk(mesh, centre, radius);
     }
 
     public void Dispose()
@@ -168,17 +181,17 @@ internal sealed class TerrainDrawer : IDisposable
 
     private sealed class BuiltTerrain : IDisposable
     {
-        public BuiltTerrain(TerrainRenderer terrain, HeightGrid grid, Texture2D colorMap, byte[] colorPixels, Chunk[] chunks)
+        public BuiltTerrain(TerrainRenderer terrain, HeightField field, Texture2D colorMap, byte[] colorPixels, Chunk[] chunks)
         {
             Terrain = terrain;
-            Grid = grid;
+            Field = field;
             ColorMap = colorMap;
             ColorPixels = colorPixels;
             Chunks = chunks;
         }
 
         public TerrainRenderer Terrain { get; }
-        public HeightGrid Grid { get; }
+        public HeightField Field { get; }
         public Texture2D ColorMap { get; }
         public byte[] ColorPixels { get; }
         public Chunk[] Chunks { get; }

@@ -8,9 +8,9 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's 3D render model through the camera that draws: sky, terrain, prop
-/// fields, mesh renderers, then the items held in front of the eye, all under the scene's
-/// look; through the colour-grading pass when the camera carries one.
+/// Draws the engine's 3D render model through the camera that draws: terrain, prop fields,
+/// mesh renderers, the sky, the particles, then the items held in front of the eye, all under
+/// the scene's look; through the colour-grading pass when the camera carries one.
 /// </summary>
 /// <remarks>See <see cref="WorldSpace"/> for why everything goes through a mirror of X.</remarks>
 internal sealed class WorldRenderer : IDisposable
@@ -34,6 +34,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShapeBatcher _batcher;
     private readonly ColorGradingPass _grading = new();
     private readonly MinimapRenderer _minimaps = new();
+    private readonly ParticleDrawer _particles = new();
     private int _lastSceneSerial = -1;
 
     public WorldRenderer()
@@ -76,6 +77,8 @@ internal sealed class WorldRenderer : IDisposable
 
     internal WeaponMeshes Weapons => _weapons;
 
+    internal ParticleDrawer Particles => _particles;
+
     /// <summary>Builds what a new scene needs and updates the minimaps; call before drawing begins.</summary>
     public void Prepare(GameEngine engine)
     {
@@ -117,6 +120,7 @@ internal sealed class WorldRenderer : IDisposable
         _instanced.SetLook(look, drawEye);
         _propShader.SetLook(look, drawEye);
         _terrainShader.SetLook(look, drawEye);
+        _particles.Shader.SetLook(look, drawEye);
         var view = new ViewVolume(eye, rotation, camera.FieldOfView, width / (float)Math.Max(height, 1), look.FogFar);
 
         Rlgl.SetCullFace(0);
@@ -126,6 +130,8 @@ internal sealed class WorldRenderer : IDisposable
         _batcher.Gather(engine.Rendering.Renderers, view);
         _batcher.Draw(_plain, _instanced);
         _sky.Draw(look, drawEye, far * 0.8f, engine.Time.UnscaledSeconds);
+        // After the sky, which would cover them where they hang against it: they write no depth.
+        _particles.Draw(engine.Particles, eye, Vector3.Transform(Vector3.UnitZ, rotation), look.FogFar);
         DrawOverlays(camera, eye, rotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -188,6 +194,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _minimaps.Dispose();
+        _particles.Dispose();
         _grading.Dispose();
         _terrains.Dispose();
         _sky.Dispose();

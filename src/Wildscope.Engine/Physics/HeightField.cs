@@ -4,14 +4,16 @@ using System.Numerics;
 namespace Wildscope.Engine.Physics;
 
 /// <summary>
-/// A ground surface as a grid of heights, shared by the terrain collider and the renderer so
-/// that what is drawn is what is walked on.
+/// A ground surface as a grid of heights, shared by the terrain collider and the terrain
+/// renderer so that what is drawn is what is walked on.
 /// </summary>
 /// <remarks>
 /// Sample (x, z) lies at <c>Origin + (x × CellSize, height, z × CellSize)</c> in the frame of the
 /// object that carries the field (the world, for a terrain object at the world origin). Heights
-/// are stored row by row: index <c>z × Width + x</c>. Between samples the surface is bilinear,
-/// and every query here (height, normal, ray) reads that same surface.
+/// are stored row by row: index <c>z × Width + x</c>. Each cell is two flat triangles split along
+/// its diagonal from sample (x + 1, z) to sample (x, z + 1): the triangles the terrain renderer
+/// draws. Every query here (height, normal, ray) reads that same surface, so what stands on the
+/// ground stands on the ground on screen, on a dune's crest as on flat grass.
 /// </remarks>
 public sealed class HeightField
 {
@@ -124,19 +126,40 @@ public sealed class HeightField
         return fx >= 0f && fz >= 0f && fx <= SizeX && fz <= SizeZ;
     }
 
-    /// <summary>The bilinear surface height at (x, z); outside the grid the nearest edge holds.</summary>
-    public float SampleHeight(float x, float z)
+    /// <summary>The surface height at (x, z); outside the grid the nearest edge holds.</summary>
+    public float SampleHeight(float x, float z) =>
+        Origin.Y + SurfaceHeight(_heights, Width, Depth, (x - Origin.X) / CellSize, (z - Origin.Z) / CellSize);
+
+    /// <summary>
+    /// The surface height of a row-by-row grid at a point given in cells from sample (0, 0),
+    /// clamped to the grid: the one formula behind every height query, for the land shapers too,
+    /// which read their heights back while they still change them.
+    /// </summary>
+    public static float SurfaceHeight(ReadOnlySpan<float> heights, int width, int depth, float cellX, float cellZ)
     {
-        Locate(x, z, out int ix, out int iz, out float u, out float v);
-        Corners(ix, iz, out float h00, out float h10, out float h01, out float h11);
-        return Origin.Y + h00 + (h10 - h00) * u + (h01 - h00) * v + (h00 - h10 - h01 + h11) * u * v;
+        LocateCell(cellX, cellZ, width, depth, out int ix, out int iz, out float u, out float v);
+        int i = iz * width + ix;
+        return PlaneHeight(u + v > 1f, heights[i], heights[i + 1], heights[i + width], heights[i + width + 1], u, v);
     }
 
-    /// <summary>The upward unit normal of the bilinear surface at (x, z).</summary>
+    /// <summary>The upward unit normal of the surface at (x, z): the normal of the triangle under it.</summary>
     public Vector3 SampleNormal(float x, float z)
     {
         Locate(x, z, out int ix, out int iz, out float u, out float v);
         return NormalInCell(ix, iz, u, v);
+    }
+
+    /// <summary>
+    /// The normal of the surface averaged over a cell to either side: what shading and painted
+    /// ground read. The exact normal turns sharply at every cell edge, which shows as a crease in
+    /// the light and in the slope's colours; walking and rays keep to <see cref="SampleNormal"/>.
+    /// </summary>
+    public Vector3 SmoothNormal(float x, float z)
+    {
+        float step = CellSize;
+        float dx = SampleHeight(x + step, z) - SampleHeight(x - step, z);
+        float dz = SampleHeight(x, z + step) - SampleHeight(x, z - step);
+        return Vector3.Normalize(new Vector3(-dx, 2f * step, -dz));
     }
 
     /// <summary>
@@ -162,7 +185,7 @@ public sealed class HeightField
         if (direction.X == 0f && direction.Z == 0f)
         {
             // Straight down, the most common ray of all (every falling creature's ground check):
-            // the vertical line meets the bilinear surface at exactly the sampled height.
+            // the vertical line meets the surface at exactly the sampled height.
             if (direction.Y >= 0f)
                 return false;
             distance = origin.Y - SampleHeight(origin.X, origin.Z);
@@ -173,8 +196,8 @@ public sealed class HeightField
         }
 
         // Walk the blocks of cells under the ray in order, skip those whose highest sample lies
-        // under the ray, and in the others walk the cells, solving the bilinear patch of each:
-        // along the ray the patch height is quadratic in t. A long shot over a hundred cells
+        // under the ray, and in the others walk the cells, meeting the ray with each cell's two
+        // triangles in the order it crosses them. A long shot over a hundred cells
         // crosses a dozen blocks, and those wholly under it cost one test each.
         var blocks = new GridWalk(o, direction, CellSize * BlockCells, _blocksX, _blocksZ, tMin, tMax);
         while (blocks.Next())
@@ -268,52 +291,48 @@ public sealed class HeightField
     {
         Corners(cx, cz, out float h00, out float h10, out float h01, out float h11);
         t = 0f;
-        // Most cells of a long shot lie wholly under it: the patch never rises above its highest corner.
+        // Most cells of a long shot lie wholly under it: no triangle rises above its highest corner.
         if (MathF.Min(o.Y + d.Y * t0, o.Y + d.Y * t1) > MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11)))
             return false;
-        float a = h10 - h00, b = h01 - h00, c = h00 - h10 - h01 + h11;
-        float u0 = o.X / CellSize - cx, v0 = o.Z / CellSize - cz;
-        float du = d.X / CellSize, dv = d.Z / CellSize;
-        // f(t) = ray height − patch height = qa t² + qb t + qc; the ray enters the ground where f turns negative.
-        float qa = -c * du * dv;
-        float qb = d.Y - (a * du + b * dv + c * (u0 * dv + v0 * du));
-        float qc = o.Y - (h00 + a * u0 + b * v0 + c * u0 * v0);
-        float f0 = qc + t0 * (qb + t0 * qa);
-        if (f0 < 0f)
+        var ray = new CellRay(o.X / CellSize - cx, o.Z / CellSize - cz, d.X / CellSize, d.Z / CellSize, o.Y, d.Y);
+        // The ray crosses the diagonal (u + v = 1) at most once; on each side the ground is a plane.
+        float split = t1;
+        float across = ray.Du + ray.Dv;
+        if (across != 0f)
         {
-            t = t0; // the previous cell ended at this edge above the ground; numerical noise only
-            return true;
+            float at = (1f - ray.U0 - ray.V0) / across;
+            if (at > t0 && at < t1)
+                split = at;
         }
-        float f1 = qc + t1 * (qb + t1 * qa);
-        if (MathF.Abs(qa) < 1e-9f)
-        {
-            if (f1 > 0f || qb >= 0f)
-                return false;
-            t = Math.Clamp(-qc / qb, t0, t1);
-            return true;
-        }
-        float disc = qb * qb - 4f * qa * qc;
-        if (disc < 0f)
-            return false;
-        float root = MathF.Sqrt(disc);
-        float r1 = (-qb - root) / (2f * qa), r2 = (-qb + root) / (2f * qa);
-        if (r1 > r2)
-            (r1, r2) = (r2, r1);
-        // The entering root is the one where f falls; the other is where the ray would leave.
-        if (r1 >= t0 && r1 <= t1 && Slope(qa, qb, r1) <= 0f)
-        {
-            t = r1;
-            return true;
-        }
-        if (r2 >= t0 && r2 <= t1 && Slope(qa, qb, r2) <= 0f)
-        {
-            t = r2;
-            return true;
-        }
-        return false;
+        return HitOnPlane(ray, h00, h10, h01, h11, t0, split, out t)
+            || (split < t1 && HitOnPlane(ray, h00, h10, h01, h11, split, t1, out t));
     }
 
-    private static float Slope(float qa, float qb, float t) => 2f * qa * t + qb;
+    /// <summary>A ray in one cell's frame: (u, v) in cells from the cell's corner, height in world units.</summary>
+    private readonly record struct CellRay(float U0, float V0, float Du, float Dv, float Y0, float Dy)
+    {
+        /// <summary>The ray's height above the chosen triangle's plane at <paramref name="t"/>.</summary>
+        public float Above(bool upper, float h00, float h10, float h01, float h11, float t) =>
+            Y0 + Dy * t - PlaneHeight(upper, h00, h10, h01, h11, U0 + Du * t, V0 + Dv * t);
+    }
+
+    /// <summary>Where the ray, between <paramref name="ta"/> and <paramref name="tb"/> over one of
+    /// the cell's triangles, goes into the ground.</summary>
+    private static bool HitOnPlane(in CellRay ray, float h00, float h10, float h01, float h11, float ta, float tb, out float t)
+    {
+        float mid = 0.5f * (ta + tb);
+        bool upper = ray.U0 + ray.Du * mid + ray.V0 + ray.Dv * mid > 1f;
+        float fa = ray.Above(upper, h00, h10, h01, h11, ta);
+        float fb = ray.Above(upper, h00, h10, h01, h11, tb);
+        t = ta;
+        if (fa < 0f)
+            return true; // the piece before ended here above the ground; numerical noise only
+        if (fb > 0f)
+            return false;
+        if (fa > fb)
+            t = ta + (tb - ta) * (fa / (fa - fb));
+        return true;
+    }
 
     private static bool ClipSlab(float start, float dir, float min, float max, ref float tMin, ref float tMax)
     {
@@ -327,12 +346,16 @@ public sealed class HeightField
         return tMin <= tMax;
     }
 
-    private void Locate(float x, float z, out int ix, out int iz, out float u, out float v)
+    private void Locate(float x, float z, out int ix, out int iz, out float u, out float v) =>
+        LocateCell((x - Origin.X) / CellSize, (z - Origin.Z) / CellSize, Width, Depth, out ix, out iz, out u, out v);
+
+    /// <summary>The cell a point (in cells from sample (0, 0)) lies in, clamped to the grid, and where in it.</summary>
+    private static void LocateCell(float cellX, float cellZ, int width, int depth, out int ix, out int iz, out float u, out float v)
     {
-        float fx = Math.Clamp((x - Origin.X) / CellSize, 0f, Width - 1);
-        float fz = Math.Clamp((z - Origin.Z) / CellSize, 0f, Depth - 1);
-        ix = Math.Min((int)fx, Width - 2);
-        iz = Math.Min((int)fz, Depth - 2);
+        float fx = Math.Clamp(cellX, 0f, width - 1);
+        float fz = Math.Clamp(cellZ, 0f, depth - 1);
+        ix = Math.Min((int)fx, width - 2);
+        iz = Math.Min((int)fz, depth - 2);
         u = fx - ix;
         v = fz - iz;
     }
@@ -349,8 +372,18 @@ public sealed class HeightField
     private Vector3 NormalInCell(int ix, int iz, float u, float v)
     {
         Corners(ix, iz, out float h00, out float h10, out float h01, out float h11);
-        float dhdx = ((h10 - h00) * (1f - v) + (h11 - h01) * v) / CellSize;
-        float dhdz = ((h01 - h00) * (1f - u) + (h11 - h10) * u) / CellSize;
+        bool upper = u + v > 1f;
+        float dhdx = (upper ? h11 - h01 : h10 - h00) / CellSize;
+        float dhdz = (upper ? h11 - h10 : h01 - h00) / CellSize;
         return Vector3.Normalize(new Vector3(-dhdx, 1f, -dhdz));
     }
+
+    /// <summary>
+    /// The height at (u, v) of one triangle of a cell: the near one has corners (0, 0), (1, 0) and
+    /// (0, 1), the far one (1, 1), (0, 1) and (1, 0). The caller picks the triangle, so a ray can
+    /// follow one plane up to the diagonal without flipping to the other on rounding.
+    /// </summary>
+    private static float PlaneHeight(bool upper, float h00, float h10, float h01, float h11, float u, float v) =>
+        upper ? h11 + (h11 - h01) * (u - 1f) + (h11 - h10) * (v - 1f)
+              : h00 + (h10 - h00) * u + (h01 - h00) * v;
 }

@@ -1,12 +1,16 @@
+using Wildscope.Engine.Physics;
+
 namespace Wildscope.Engine.Rendering;
 
 /// <summary>
-/// Draws a height grid as the scene's ground. The grid is built by the scene and not changed
-/// afterwards; the host builds its mesh and texture once when it first sees the terrain.
+/// Draws a height field as the scene's ground, placed at its object's world position as the
+/// terrain collider places it (rotation and scale do not apply to ground). Give both the same
+/// field and what is drawn is what is walked on. The host builds the mesh and texture once,
+/// when it first sees the field, and again only when it is handed another one.
 /// </summary>
 public sealed class TerrainRenderer : ScriptComponent
 {
-    public HeightGrid? Grid { get; set; }
+    public HeightField? Field { get; set; }
 
     public TerrainSurface Surface { get; set; } = TerrainSurface.GrassAndDirt;
 

@@ -17,6 +17,7 @@ public static class GameScenes
         list.Add(Environments.EnvironmentDemoScene.Desert, "DesertDemo");
         list.Add(Environments.EnvironmentDemoScene.Snow, "SnowDemo");
         list.Add(KitsDemoScene.Build, "KitsDemo");
+        list.Add(EngineDemoScene.Build, "EngineDemo");
         return list;
     }
 }

@@ -51,13 +51,6 @@ public static class KitsDemoScene
             new Clearing(StandPoint + new Vector2(0f, 28f), 14f),
             new Clearing(new Vector2(HerdCentre.X, HerdCentre.Z), 30f),
         });
-        var grid = world.Grid;
-        var terrain = engine.CreateObject("Terrain Collider", world.Root);
-        terrain.Add(new TerrainCollider
-        {
-            Field = HeightField.FromFunction(grid.SamplesX, grid.SamplesZ, grid.CellSize, new Vector3(grid.Origin.X, 0f, grid.Origin.Y), grid.SampleHeight),
-        });
-
         var rig = BuildRig(engine, world);
         var action = engine.CreateObject("Action Camera");
         action.Tag = ActionCamera.Tag;

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Wildscope.Desktop.Rendering;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Xunit;
 
@@ -14,7 +15,7 @@ public class GroundArtTests
     private const int Size = 64;
 
     // A flat 100 m square from (-50, -50), and one hut in its north-east quarter.
-    private static readonly HeightGrid Flat = new(11, 11, 10f, new Vector2(-50f, -50f));
+    private static readonly HeightField Flat = new(11, 11, 10f, new float[11 * 11], new Vector3(-50f, 0f, -50f));
     private static readonly PropPlacement Hut = new(PropKind.Hut, new Vector3(25f, 0, 30f), 0f, 1f);
 
     [Fact]
@@ -32,7 +33,7 @@ public class GroundArtTests
     [Fact]
     public void The_minimap_shows_a_prop_where_it_stands_with_north_up()
     {
-        var terrain = new TerrainRenderer { Grid = Flat, Surface = TerrainSurface.SnowAndIce };
+        var terrain = new TerrainRenderer { Field = Flat, Surface = TerrainSurface.SnowAndIce };
         var field = new PropField();
         field.Add(Hut.Kind, Hut.Position);
         byte[] map = MinimapArt.Paint(Size, new Vector2(-50f, -50f), new Vector2(50f, 50f), terrain, null, 0, new[] { field });

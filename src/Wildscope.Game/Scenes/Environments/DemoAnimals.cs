@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
@@ -8,7 +9,7 @@ namespace Wildscope.Game.Scenes.Environments;
 /// scale and to load the renderer the way a level's herd will.</summary>
 public static class DemoAnimals
 {
-    public static SceneObject Add(GameEngine engine, string name, HeightGrid ground, Vector2 centre, float radius, float angle, Rgba coat, Rgba legs)
+    public static SceneObject Add(GameEngine engine, string name, HeightField ground, Vector2 centre, float radius, float angle, Rgba coat, Rgba legs)
     {
         var root = engine.CreateObject(name);
         root.Add(new MinimapDot());

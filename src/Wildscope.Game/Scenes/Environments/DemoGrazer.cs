@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Game.Scenes.Environments;
 
@@ -9,7 +9,7 @@ namespace Wildscope.Game.Scenes.Environments;
 /// demos carry the per-frame load of a herd on the move.</summary>
 public sealed class DemoGrazer : ScriptComponent
 {
-    public HeightGrid? Ground;
+    public HeightField? Ground;
 
     public Vector2 Centre;
 

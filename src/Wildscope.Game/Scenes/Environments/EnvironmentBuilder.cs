@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
 
-/// <summary>Turns a biome recipe into scene objects: the terrain, the look and the scenery.</summary>
+/// <summary>Turns a biome recipe into scene objects: the terrain (drawn and solid), the look,
+/// and the scenery with colliders on what blocks.</summary>
 public static class EnvironmentBuilder
 {
     /// <param name="clearings">Start points to level and keep clear; null uses the recipe's own.</param>
@@ -23,7 +25,7 @@ public static class EnvironmentBuilder
                 levelled.Add(new Clearing(mark.Position, 3.5f * mark.Scale));
         }
         levelled.AddRange(clearings);
-        var grid = TerrainShaper.Shape(recipe, levelled);
+        var field = TerrainShaper.Shape(recipe, levelled);
 
         var root = engine.CreateObject(recipe.Name + " Environment");
         var look = root.Add(new SceneLook
@@ -40,7 +42,8 @@ public static class EnvironmentBuilder
         });
 
         var ground = engine.CreateObject("Terrain", root);
-        ground.Add(new TerrainRenderer { Grid = grid, Surface = recipe.Surface, WaterLevel = recipe.WaterLevel });
+        ground.Add(new TerrainRenderer { Field = field, Surface = recipe.Surface, WaterLevel = recipe.WaterLevel });
+        ground.Add(new TerrainCollider { Field = field });
 
         var scenery = engine.CreateObject("Scenery", root);
         var props = scenery.Add(new PropField { CullDistance = recipe.FogFar });
@@ -48,10 +51,11 @@ public static class EnvironmentBuilder
         foreach (var mark in landmarks)
         {
             keepClear.Add(new Clearing(mark.Position, mark.KeepOut));
-            float y = grid.SampleHeight(mark.Position.X, mark.Position.Y) - 0.1f;
+            float y = field.SampleHeight(mark.Position.X, mark.Position.Y) - 0.1f;
             props.Add(mark.Kind, new System.Numerics.Vector3(mark.Position.X, y, mark.Position.Y), mark.YawDegrees, mark.Scale);
         }
-        PropScatter.Scatter(props, grid, recipe, keepClear);
-        return new BuiltEnvironment(root, grid, props, look, clearings);
+        PropScatter.Scatter(props, field, recipe, keepClear);
+        PropBlockers.Add(engine, scenery, props.Placements);
+        return new BuiltEnvironment(root, field, props, look, clearings);
     }
 }

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Particles;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 
@@ -8,7 +10,8 @@ namespace Wildscope.Game.Scenes.Environments;
 
 /// <summary>
 /// A biome on its own, to look at and to measure: the hunter's eye at the first clearing
-/// looking out, a rifle in hand, the minimap, and a herd of a hundred stand-in animals.
+/// looking out, a rifle in hand, the minimap, a herd of a hundred stand-in animals, and the
+/// biome's weather (rain in the forest, snow on the snowfield) hung over the hunter.
 /// </summary>
 public static class EnvironmentDemoScene
 {
@@ -18,16 +21,32 @@ public static class EnvironmentDemoScene
     /// <summary>Eye height of a standing hunter (metres).</summary>
     public const float EyeHeight = 1.7f;
 
-    public static void Forest(GameEngine engine) =>
-        Build(engine, ForestEnvironment.Build(engine), lookBearing: 60f, gunFamily: 0, gunGrade: 0, new Rgba(132, 92, 58), new Rgba(84, 60, 40));
+    public static void Forest(GameEngine engine)
+    {
+        var camera = Build(engine, ForestEnvironment.Build(engine), lookBearing: 60f, gunFamily: 0, gunGrade: 0, new Rgba(132, 92, 58), new Rgba(84, 60, 40));
+        HangWeather(engine, "Rain", camera, ParticlePresets.Rain(), 12f, StockClips.Rain);
+    }
 
     public static void Desert(GameEngine engine) =>
         Build(engine, DesertEnvironment.Build(engine), lookBearing: 30f, gunFamily: 1, gunGrade: 2, new Rgba(196, 160, 112), new Rgba(150, 118, 80));
 
-    public static void Snow(GameEngine engine) =>
-        Build(engine, SnowEnvironment.Build(engine), lookBearing: 45f, gunFamily: 0, gunGrade: 3, new Rgba(150, 140, 128), new Rgba(96, 88, 80));
+    public static void Snow(GameEngine engine)
+    {
+        var camera = Build(engine, SnowEnvironment.Build(engine), lookBearing: 45f, gunFamily: 0, gunGrade: 3, new Rgba(150, 140, 128), new Rgba(96, 88, 80));
+        HangWeather(engine, "Snow", camera, ParticlePresets.Snow(), 10f, StockClips.WindAmbience);
+    }
 
-    private static void Build(GameEngine engine, BuiltEnvironment world, float lookBearing, int gunFamily, int gunGrade, Rgba coat, Rgba legs)
+    /// <summary>Weather over the hunter's head, and its sound.</summary>
+    private static void HangWeather(GameEngine engine, string name, SceneObject over, ParticleEmitter emitter, float height, string sound)
+    {
+        var weather = engine.CreateObject(name);
+        weather.Add(new Overhead { Target = over, Height = height });
+        weather.Add(emitter);
+        weather.Add(new AudioSource { Clip = sound, Loop = true, PlayOnStart = true, Volume = 0.7f });
+    }
+
+    /// <returns>The camera.</returns>
+    private static SceneObject Build(GameEngine engine, BuiltEnvironment world, float lookBearing, int gunFamily, int gunGrade, Rgba coat, Rgba legs)
     {
         var start = world.Clearings[0];
         float a = lookBearing * (MathF.PI / 180f);
@@ -56,7 +75,7 @@ public static class EnvironmentDemoScene
             }
             Vector2 home = stand + new Vector2(MathF.Sin(bearing), MathF.Cos(bearing)) * distance;
             float circle = 3f + ProceduralNoise.Hash01(i, 5, 5) * 6f;
-            DemoAnimals.Add(engine, "Animal", world.Grid, home, circle, ProceduralNoise.Hash01(i, 6, 5) * MathF.Tau, coat, legs);
+            DemoAnimals.Add(engine, "Animal", world.Field, home, circle, ProceduralNoise.Hash01(i, 6, 5) * MathF.Tau, coat, legs);
         }
 
         var canvas = SceneKit.Canvas(engine, "Canvas");
@@ -77,5 +96,6 @@ public static class EnvironmentDemoScene
         SceneKit.Label(engine, "Hint", canvas, new Vector2(0.5f, 1f), new Vector2(0, -16f), new Vector2(900f, 30f),
             "Arrows or drag: look around    Right button or Z: scope    G: colour look", 18f);
         camera.Add(new DemoViewControls { View = camera.Get<Camera>(), Weapon = weapon, Grading = grading, ScopePanel = scope });
+        return camera;
     }
 }

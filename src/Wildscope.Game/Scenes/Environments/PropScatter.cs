@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
@@ -18,7 +19,7 @@ public static class PropScatter
     /// <summary>Tries per prop before a rule gives up on finding room.</summary>
     private const int TriesPerProp = 12;
 
-    public static void Scatter(PropField field, HeightGrid grid, BiomeRecipe recipe, IReadOnlyList<Clearing> clearings)
+    public static void Scatter(PropField field, HeightField grid, BiomeRecipe recipe, IReadOnlyList<Clearing> clearings)
     {
         int cellsX = (int)MathF.Ceiling(grid.SizeX / OccupancyCell) + 1;
         int cellsZ = (int)MathF.Ceiling(grid.SizeZ / OccupancyCell) + 1;
@@ -31,7 +32,7 @@ public static class PropScatter
             for (int attempt = 0; placed < rule.Count && attempt < rule.Count * TriesPerProp; attempt++)
             {
                 float x = grid.Origin.X + ProceduralNoise.Hash01(attempt, 1, seed) * grid.SizeX;
-                float z = grid.Origin.Y + ProceduralNoise.Hash01(attempt, 2, seed) * grid.SizeZ;
+                float z = grid.Origin.Z + ProceduralNoise.Hash01(attempt, 2, seed) * grid.SizeZ;
                 if (!Suits(grid, recipe, rule, clearings, x, z, ProceduralNoise.Hash01(attempt, 3, seed), seed))
                     continue;
                 if (rule.Spacing > 0f && !Claim(taken, cellsX, cellsZ, grid, x, z, rule.Spacing))
@@ -46,14 +47,14 @@ public static class PropScatter
         }
     }
 
-    private static bool Suits(HeightGrid grid, BiomeRecipe recipe, PropRule rule, IReadOnlyList<Clearing> clearings, float x, float z, float chance, int seed)
+    private static bool Suits(HeightField grid, BiomeRecipe recipe, PropRule rule, IReadOnlyList<Clearing> clearings, float x, float z, float chance, int seed)
     {
         foreach (var clearing in clearings)
         {
             if (Vector2.Distance(new Vector2(x, z), clearing.Centre) < clearing.Radius + rule.Spacing)
                 return false;
         }
-        if (1f - grid.SampleNormal(x, z).Y > rule.MaxSlope)
+        if (1f - grid.SmoothNormal(x, z).Y > rule.MaxSlope)
             return false;
         float height = grid.SampleHeight(x, z);
         bool hasWater = !float.IsNegativeInfinity(recipe.WaterLevel);
@@ -67,10 +68,10 @@ public static class PropScatter
         return chance < 0.15f + 0.85f * (rule.Clumping <= 0f ? 1f : density);
     }
 
-    private static bool Claim(bool[] taken, int cellsX, int cellsZ, HeightGrid grid, float x, float z, float spacing)
+    private static bool Claim(bool[] taken, int cellsX, int cellsZ, HeightField grid, float x, float z, float spacing)
     {
         int cx = (int)((x - grid.Origin.X) / OccupancyCell);
-        int cz = (int)((z - grid.Origin.Y) / OccupancyCell);
+        int cz = (int)((z - grid.Origin.Z) / OccupancyCell);
         int reach = (int)MathF.Ceiling(spacing / OccupancyCell / 2f);
         for (int dz = -reach; dz <= reach; dz++)
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Game.Scenes.Environments;
@@ -18,28 +19,27 @@ public static class TerrainShaper
     /// <summary>How high the rim climbs at the very edge (metres).</summary>
     private const float RimHeight = 28f;
 
-    public static HeightGrid Shape(BiomeRecipe recipe, IReadOnlyList<Clearing> clearings)
+    public static HeightField Shape(BiomeRecipe recipe, IReadOnlyList<Clearing> clearings)
     {
-        float size = (recipe.Samples - 1) * recipe.CellSize;
-        var grid = new HeightGrid(recipe.Samples, recipe.Samples, recipe.CellSize, new Vector2(-size / 2f, -size / 2f));
-        float half = size / 2f;
-        for (int z = 0; z < grid.SamplesZ; z++)
+        var land = new Land(recipe.Samples, recipe.CellSize);
+        float half = land.Size / 2f;
+        for (int z = 0; z < land.Samples; z++)
         {
-            for (int x = 0; x < grid.SamplesX; x++)
+            for (int x = 0; x < land.Samples; x++)
             {
-                Vector2 p = grid.SamplePosition(x, z);
+                Vector2 p = land.Position(x, z);
                 float h = Hills(recipe.Land, p, recipe.Seed);
                 float edge = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) / half;
                 float rim = Smooth(RimStart, 1f, edge);
                 h += rim * rim * RimHeight;
-                grid[x, z] = h;
+                land.Heights[z * land.Samples + x] = h;
             }
         }
         if (!float.IsNegativeInfinity(recipe.WaterLevel))
-            FlattenWater(grid, recipe.WaterLevel);
+            FlattenWater(land.Heights, recipe.WaterLevel);
         foreach (var clearing in clearings)
-            Level(grid, clearing, recipe.WaterLevel);
-        return grid;
+            Level(land, clearing, recipe.WaterLevel);
+        return new HeightField(land.Samples, land.Samples, land.CellSize, land.Heights, new Vector3(land.Corner.X, 0f, land.Corner.Y));
     }
 
     /// <summary>The land's own height at a point before rims, lakes and clearings (metres).</summary>
@@ -73,9 +73,8 @@ public static class TerrainShaper
     }
 
     /// <summary>Lake beds become level just under the water, so ice lies flat.</summary>
-    private static void FlattenWater(HeightGrid grid, float waterLevel)
+    private static void FlattenWater(float[] heights, float waterLevel)
     {
-        var heights = grid.Heights;
         for (int i = 0; i < heights.Length; i++)
         {
             if (heights[i] < waterLevel)
@@ -85,23 +84,48 @@ public static class TerrainShaper
 
     /// <summary>Levels the ground inside the clearing to its centre's height, easing back to the
     /// land over half a radius again outside it.</summary>
-    private static void Level(HeightGrid grid, Clearing clearing, float waterLevel)
+    private static void Level(Land land, Clearing clearing, float waterLevel)
     {
-        float target = grid.SampleHeight(clearing.Centre.X, clearing.Centre.Y);
+        float target = land.HeightAt(clearing.Centre);
         if (!float.IsNegativeInfinity(waterLevel))
             target = MathF.Max(target, waterLevel + 0.8f);
         float outer = clearing.Radius * 1.6f;
-        for (int z = 0; z < grid.SamplesZ; z++)
+        var heights = land.Heights;
+        for (int z = 0; z < land.Samples; z++)
         {
-            for (int x = 0; x < grid.SamplesX; x++)
+            for (int x = 0; x < land.Samples; x++)
             {
-                float d = Vector2.Distance(grid.SamplePosition(x, z), clearing.Centre);
+                float d = Vector2.Distance(land.Position(x, z), clearing.Centre);
                 if (d >= outer)
                     continue;
                 float w = Smooth(outer, clearing.Radius, d);
-                grid[x, z] += (target - grid[x, z]) * w;
+                int i = z * land.Samples + x;
+                heights[i] += (target - heights[i]) * w;
             }
         }
+    }
+
+    /// <summary>The square of heights while it is being shaped, centred on the world's origin.</summary>
+    private sealed class Land
+    {
+        public Land(int samples, float cellSize)
+        {
+            Samples = samples;
+            CellSize = cellSize;
+            Size = (samples - 1) * cellSize;
+            Corner = new Vector2(-Size / 2f, -Size / 2f);
+            Heights = new float[samples * samples];
+        }
+
+        public int Samples { get; }
+        public float CellSize { get; }
+        public float Size { get; }
+        public Vector2 Corner { get; }
+        public float[] Heights { get; }
+
+        public Vector2 Position(int x, int z) => Corner + new Vector2(x * CellSize, z * CellSize);
+
+        public float HeightAt(Vector2 p) => HeightField.SurfaceHeight(Heights, Samples, Samples, (p.X - Corner.X) / CellSize, (p.Y - Corner.Y) / CellSize);
     }
 
     internal static float Smooth(float edge0, float edge1, float x)
