@@ -1,4 +1,5 @@
 using System;
+using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Kits.Ads;
 
@@ -35,8 +36,9 @@ public sealed class AdNetworkSettings
     /// <summary>Seconds of real (unscaled) time a rewarded video plays before the reward is earned.</summary>
     public float RewardedVideoSeconds { get; init; } = 5f;
 
-    /// <summary>Sort order of the overlay canvas: above every interface the game builds.</summary>
-    public int OverlaySortOrder { get; init; } = 30_000;
+    /// <summary>Sort order of the overlay canvas: above every interface the game builds and the
+    /// GUI pass's labels, so at least <see cref="InterfaceLayers.AdvertisingSortOrder"/>.</summary>
+    public int OverlaySortOrder { get; init; } = InterfaceLayers.AdvertisingSortOrder;
 
     public bool IsTestUnit(string unitId) =>
         string.Equals(unitId, TestBannerUnitId, StringComparison.Ordinal)

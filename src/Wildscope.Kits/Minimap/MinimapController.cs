@@ -38,8 +38,11 @@ public sealed class MinimapController : ScriptComponent
         }
     }
 
-    /// <summary>Turn the map so that the target's heading points up (for <see cref="TryMapPoint"/>).</summary>
-    public bool TurnWithTarget { get; set; } = true;
+    /// <summary>
+    /// Turn the map so that the target's heading points up (for <see cref="TryMapPoint"/>). Off by
+    /// default, since the drawn map keeps north up and turns the target's arrow instead.
+    /// </summary>
+    public bool TurnWithTarget { get; set; }
 
     /// <summary>The renderer's view this map drives, once it is on a live object.</summary>
     public MinimapView? View => _view;
