@@ -184,34 +184,20 @@ internal sealed class UiRenderer : IDisposable
     {
         if (size < 1f)
             return;
-        lines.Update(font, text, size, box.Width, wrap);
+        lines.Update(new FontMeasure(font), text, size, box.Width, wrap);
         float lineHeight = size * LineSpacing;
         float blockHeight = size + (lines.Lines.Count - 1) * lineHeight;
-        int vertical = (int)alignment / 3;
-        int horizontal = (int)alignment % 3;
-        float y = vertical switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - blockHeight) / 2f,
-            _ => box.Bottom - blockHeight,
-        };
         Color main = WorldRenderer.ToColor(color);
         var shade = new Color(0, 0, 0, (int)(color.A * 0.45f));
         float shadowOffset = MathF.Max(1f, size / 18f);
         for (int i = 0; i < lines.Lines.Count; i++)
         {
-            float width = lines.Widths[i];
-            float x = horizontal switch
-            {
-                0 => box.X,
-                1 => box.X + (box.Width - width) / 2f,
-                _ => box.Right - width,
-            };
+            var (x, top) = WrappedText.Place(alignment, box, blockHeight, lines.Widths[i]);
+            float y = top + i * lineHeight;
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (shadow)
                 Raylib.DrawTextEx(font, lines.Lines[i], at + new Vector2(shadowOffset, shadowOffset), size, FontBook.Spacing, shade);
             Raylib.DrawTextEx(font, lines.Lines[i], at, size, FontBook.Spacing, main);
-            y += lineHeight;
         }
     }
 

@@ -39,6 +39,32 @@ public class RenderModelTests
         Assert.Single(rendering.Terrains);
     }
 
+    [Fact]
+    public void The_enabled_camera_of_highest_depth_draws_and_the_next_takes_over_when_it_goes()
+    {
+        Camera? player = null, twin = null, action = null;
+        var engine = TestWorld.Create(e =>
+        {
+            player = e.CreateObject("Player Camera").Add(new Camera { Depth = 0f });
+            twin = e.CreateObject("Twin Camera").Add(new Camera { Depth = 0f });
+            action = e.CreateObject("Action Camera").Add(new Camera { Depth = 10f, Enabled = false });
+        });
+        var rendering = engine.Rendering;
+        Assert.Same(player, rendering.ActiveCamera);   // a tie goes to the first
+
+        action!.Enabled = true;
+        Assert.Same(action, rendering.ActiveCamera);
+        action.Owner.SetActive(false);
+        Assert.Same(player, rendering.ActiveCamera);
+        action.Owner.SetActive(true);
+        engine.Destroy(player!.Owner);
+        engine.Destroy(action.Owner);
+        engine.Tick();
+        Assert.Same(twin, rendering.ActiveCamera);
+        twin!.Enabled = false;
+        Assert.Null(rendering.ActiveCamera);
+    }
+
     [Theory]
     [InlineData(null, null, 0.5f, false)]
     [InlineData(LookupTableNames.Neutral, LookupTableNames.Neutral, 0.5f, false)]
