@@ -73,6 +73,25 @@ public class ScriptTests
         }
     }
 
+    // The flag reaches the engine: online, a press of the video button plays it and pays;
+    // offline, the ad manager never starts the network at all.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Offline_the_ads_demo_loads_no_ads_and_online_its_video_pays(bool offline, int exitCode)
+    {
+        var result = RunScript("""
+            wait 1.5
+            press Watch video
+            wait 6
+            expect log LoadAds
+            expect text "Reward Counter" "Rewards: 1"
+            """, true, offline ? new[] { "--scene", "AdsDemo", "--offline" } : new[] { "--scene", "AdsDemo" });
+        Assert.True(result.ExitCode == exitCode, result.Error + result.Output);
+        if (offline)
+            Assert.Contains("line 4: expect log LoadAds", result.Error, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void A_script_replays_in_the_window_and_takes_its_screenshots()
     {
