@@ -73,6 +73,18 @@ public class ScriptTests
         }
     }
 
+    // A wait at the end is waited out, and a run that ends first has not passed: its checks never ran.
+    [Theory]
+    [InlineData("wait 0.5", 0, "")]
+    [InlineData("wait 2", 1, "line 1: wait 2: --frames ran out before the script was done")]
+    [InlineData("wait 0.5\nwait 1.5\nexpect scene Start", 1, "line 2: wait 1.5: --frames ran out")]
+    public void A_script_cut_short_by_the_frame_limit_fails_at_the_step_it_had_reached(string script, int exitCode, string message)
+    {
+        var result = RunScript(script, true, "--frames", "60");
+        Assert.True(result.ExitCode == exitCode, result.Error + result.Output);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
     // The flag reaches the engine: online, a press of the video button plays it and pays;
     // offline, the ad manager never starts the network at all.
     [Theory]

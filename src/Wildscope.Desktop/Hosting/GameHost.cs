@@ -82,6 +82,7 @@ internal static class GameHost
             }
             engine.Tick();
         }
+        runner?.EnsureFinished(engine.App.QuitRequested ? "the game quit" : "--frames ran out");
         return 0;
     }
 

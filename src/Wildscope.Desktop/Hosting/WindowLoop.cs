@@ -35,12 +35,16 @@ internal static class WindowLoop
         var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
         bool firstFrame = true;
         int exitCode = 0;
+        string howItEnded = "the game quit";
         try
         {
             while (!engine.App.QuitRequested)
             {
                 if (Raylib.WindowShouldClose())
+                {
+                    howItEnded = "the window was closed";
                     break;
+                }
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 // A replayed script owns the input; the real mouse and keyboard would fight it.
                 if (runner is null)
@@ -69,7 +73,10 @@ internal static class WindowLoop
                     exitCode = 1;
                 Raylib.EndDrawing();
                 if (finished)
+                {
+                    howItEnded = "--frames ran out";
                     break;
+                }
             }
         }
         finally
@@ -80,6 +87,7 @@ internal static class WindowLoop
             world.Dispose();
             Raylib.CloseWindow();
         }
+        runner?.EnsureFinished(howItEnded);
         return exitCode;
     }
 

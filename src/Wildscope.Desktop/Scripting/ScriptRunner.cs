@@ -21,6 +21,7 @@ internal sealed class ScriptRunner
     private readonly Func<string, bool>? _screenshot;
     private readonly List<(Key Key, long ReleaseAtFrame)> _heldKeys = new();
     private int _next;
+    private long _frame;
     private long _waitUntilFrame;
     private bool _releaseClick;
 
@@ -31,12 +32,27 @@ internal sealed class ScriptRunner
         _screenshot = screenshot;
     }
 
-    public bool Finished => _next >= _steps.Count && _heldKeys.Count == 0 && !_releaseClick;
+    /// <summary>Every step has run, and the last wait, hold and click have run out.</summary>
+    public bool Finished => _next >= _steps.Count && _frame >= _waitUntilFrame && _heldKeys.Count == 0 && !_releaseClick;
+
+    /// <summary>
+    /// For the host when the run ends: a script cut short (by <c>--frames</c>, a quit or a closed
+    /// window) never made its remaining checks, so it fails at the step it had reached rather
+    /// than passing.
+    /// </summary>
+    public void EnsureFinished(string howItEnded)
+    {
+        if (Finished)
+            return;
+        string at = _next == 0 ? "before line " + _steps[0].Line : _steps[_next - 1].ToString();
+        throw new ScriptError(ScriptError.CheckFailedExitCode, $"{at}: {howItEnded} before the script was done");
+    }
 
     /// <summary>Runs every step that is due. Throws <see cref="ScriptError"/> when a step cannot be done or a check fails.</summary>
     public void BeforeFrame(GameEngine engine)
     {
         long frame = engine.Time.FrameCount;
+        _frame = frame;
         ReleaseDue(engine.Input, frame);
         while (_next < _steps.Count && frame >= _waitUntilFrame)
         {
