@@ -43,6 +43,8 @@ public class ScriptTests
     [InlineData("wait 0.2\nexpect text Status Something else", 1, "line 2: expect text Status Something else: expected 'Something else', found 'Ready when you are.'")]
     [InlineData("expect scene Forest", 1, "line 1: expect scene Forest: expected scene Forest, found Start")]
     [InlineData("expect log a line nobody wrote", 1, "line 1:")]
+    [InlineData("expect pref CurrentLevel 3", 1, "line 1: expect pref CurrentLevel 3: expected CurrentLevel = 3, found (missing)")]
+    [InlineData("expect coins 5", 1, "line 1: expect coins 5: expected 5 coins, found 0")]
     [InlineData("\n\nwait soon", 2, "line 3: wait soon: cannot read this")]
     [InlineData("jump 3", 2, "line 1: jump 3: unknown step 'jump'")]
     [InlineData("key NoSuchKey", 2, "line 1:")]
@@ -65,6 +67,7 @@ public class ScriptTests
         var scripts = new (string File, string Scene)[]
         {
             ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo"), ("engine-demo.txt", "EngineDemo"),
+            ("level-select.txt", "LevelSelect"),
         };
         foreach (var (file, scene) in scripts)
         {
