@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
+using Wildscope.Engine.Physics;
 using Xunit;
 
 namespace Wildscope.Engine.Tests.Core;
@@ -31,6 +34,46 @@ public class LifecycleTests
         journal.Clear();
         engine.Tick();
         Assert.Equal("h.first", journal[0]);
+    }
+
+    /// <summary>Steps a routine once a frame, from its first frame on.</summary>
+    private sealed class Stepper : ScriptComponent
+    {
+        public List<string> Journal = new();
+
+        protected internal override void OnFirstFrame() => StartRoutine(EveryFrame());
+
+        private IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add("routine");
+            }
+        }
+    }
+
+    [Fact]
+    public void Trigger_entries_come_before_the_frame_step_and_routines_between_it_and_the_late_step()
+    {
+        var journal = new List<string>();
+        var engine = TestWorld.Create(e =>
+        {
+            var zone = e.CreateObject("Zone");
+            zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(2f) });
+            zone.Add(new Recorder { Journal = journal, Label = "z" });
+            zone.Add(new Stepper { Journal = journal });
+            var ball = e.CreateObject("Ball");
+            ball.Transform.Position = new Vector3(10f, 0f, 0f);
+            ball.Add(new SphereCollider { Radius = 0.5f });
+        });
+        engine.Tick();
+        engine.Tick();
+        journal.Clear();
+
+        engine.FindByName("Ball")!.Transform.Position = Vector3.Zero;
+        engine.Tick();
+        Assert.Equal(new[] { "z.trigger Ball", "z.frame", "routine", "z.late", "z.gui" }, journal);
     }
 
     [Fact]

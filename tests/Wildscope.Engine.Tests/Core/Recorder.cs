@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Wildscope.Engine.Physics;
 
 namespace Wildscope.Engine.Tests.Core;
 
@@ -17,6 +18,8 @@ internal sealed class Recorder : ScriptComponent
     protected internal override void OnFrame() => Journal.Add($"{Label}.frame");
 
     protected internal override void OnLateFrame() => Journal.Add($"{Label}.late");
+
+    protected internal override void OnTriggerEntered(Collider other) => Journal.Add($"{Label}.trigger {other.Owner.Name}");
 
     protected internal override void OnGuiPass() => Journal.Add($"{Label}.gui");
 

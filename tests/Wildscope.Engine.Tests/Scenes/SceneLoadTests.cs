@@ -79,6 +79,35 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_by_index_and_a_reload_of_the_active_scene_happen_at_the_end_of_the_frame()
+    {
+        int builds = 0;
+        var scenes = new SceneBuildList()
+            .Add(e => e.CreateObject("Home"), "Home")
+            .Add(e =>
+            {
+                builds++;
+                e.CreateObject("Field");
+            }, "Field", "Hunt");
+        var engine = TestWorld.Create(scenes);
+        var home = engine.FindByName("Home")!;
+
+        Assert.True(engine.Scenes.Load(1));
+        Assert.Equal("Home", engine.Scenes.ActiveName);   // asked, not yet done
+        engine.Tick();
+        Assert.Equal(("Field", 1, 1), (engine.Scenes.ActiveName, engine.Scenes.ActiveIndex, builds));
+        Assert.True(home.IsAbsent());
+
+        var field = engine.FindByName("Field")!;
+        Assert.True(engine.Scenes.ReloadActive());
+        engine.Tick();
+        Assert.Equal(("Field", 2), (engine.Scenes.ActiveName, builds));
+        Assert.True(field.IsAbsent());
+        Assert.NotNull(engine.FindByName("Field"));
+        Assert.False(engine.Scenes.Load(2));   // past the end of the build list
+    }
+
+    [Fact]
     public void A_scene_changed_listener_is_never_called_once_its_owner_is_destroyed()
     {
         var journal = new List<string>();
