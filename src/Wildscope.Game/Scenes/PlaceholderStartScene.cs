@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using Wildscope.Game.Demos;
 
 namespace Wildscope.Game.Scenes;
 

@@ -6,6 +6,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Physics;
+using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;

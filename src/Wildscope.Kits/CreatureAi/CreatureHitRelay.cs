@@ -1,5 +1,5 @@
 using Wildscope.Engine;
-using Wildscope.Kits.SniperKit;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.CreatureAi;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
-using Wildscope.Kits.SniperKit;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.CreatureAi;
 

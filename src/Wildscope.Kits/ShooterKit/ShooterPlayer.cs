@@ -6,6 +6,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Kits.CreatureAi;
+using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
 using Wildscope.Kits.TouchInput;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.SniperKit;
 

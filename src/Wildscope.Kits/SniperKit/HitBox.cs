@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.SniperKit;
 

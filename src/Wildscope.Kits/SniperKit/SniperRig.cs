@@ -6,6 +6,7 @@ using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.TouchInput;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.SniperKit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Physics;
 using Wildscope.Kits.CreatureAi;
-using Wildscope.Kits.SniperKit;
+using Wildscope.Kits.Shots;
 using Xunit;
 
 namespace Wildscope.Kits.Tests.CreatureAi;

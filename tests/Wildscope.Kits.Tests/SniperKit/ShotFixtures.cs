@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
+using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.Tests.SniperKit;

@@ -3,7 +3,9 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 
-namespace Wildscope.Game.Scenes.Models;
+using Wildscope.Game.Scenes.Models;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>Keeps a model running round a circle, facing the way it goes: a creature in motion for
 /// looking at the run pose.</summary>

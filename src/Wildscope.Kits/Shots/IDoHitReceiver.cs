@@ -1,4 +1,4 @@
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Shots;
 
 /// <summary>
 /// The "DoHit" message: a shot's ray met a collider on this object or below it. Sent upward from

@@ -4,7 +4,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
 
-namespace Wildscope.Game.Scenes.Environments;
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// Lets a person look around a demo scene: arrow keys or a drag with the left button turn the

@@ -3,7 +3,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 
-namespace Wildscope.Game.Scenes.Environments;
+namespace Wildscope.Game.Demos;
 
 /// <summary>Walks a stand-in animal of the demo scenes slowly round a circle on the ground, so the
 /// demos carry the per-frame load of a herd on the move.</summary>

@@ -6,7 +6,10 @@ using Wildscope.Engine.Particles;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 
-namespace Wildscope.Game.Scenes.Environments;
+using Wildscope.Game.Scenes;
+using Wildscope.Game.Scenes.Environments;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// A biome on its own, to look at and to measure: the hunter's eye at the first clearing

@@ -4,7 +4,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Physics;
 
-namespace Wildscope.Game.Scenes;
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// A person on foot that the player drives: W, A, S and D walk (forward, left, back, right), the

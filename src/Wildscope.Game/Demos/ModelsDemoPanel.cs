@@ -3,7 +3,9 @@ using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Ui;
 
-namespace Wildscope.Game.Scenes.Models;
+using Wildscope.Game.Scenes.Models;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>The demo scene's button list: plays the standing deer's clips, switches the rain, and
 /// shows which clip the deer is on.</summary>

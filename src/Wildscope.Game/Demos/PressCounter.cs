@@ -2,7 +2,7 @@ using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 
-namespace Wildscope.Game.Scenes;
+namespace Wildscope.Game.Demos;
 
 /// <summary>Counts presses of the placeholder scene's button into its status label.</summary>
 public sealed class PressCounter : ScriptComponent

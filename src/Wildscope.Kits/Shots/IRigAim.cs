@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Shots;
 
 /// <summary>A first-person rig that can be turned to look at a point (script aiming, level starts).</summary>
 public interface IRigAim

@@ -9,7 +9,9 @@ using Wildscope.Engine.Ui;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
 
-namespace Wildscope.Game.Scenes;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// Every engine system at work in one place: the forest's terrain and trees (drawn and solid), a

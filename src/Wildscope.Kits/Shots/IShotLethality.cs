@@ -1,4 +1,4 @@
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Shots;
 
 /// <summary>
 /// Tells a shot whether its damage would kill what it is about to hit, so that the action camera

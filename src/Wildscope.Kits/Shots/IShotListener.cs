@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Shots;
 
 /// <summary>Hears every shot fired by a rig of either kit (creatures flee from shots).</summary>
 public interface IShotListener

@@ -7,7 +7,9 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Scenes.Models;
 
-namespace Wildscope.Game.Scenes;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// A clearing to look at the models and effects: a deer standing and one running round it, a

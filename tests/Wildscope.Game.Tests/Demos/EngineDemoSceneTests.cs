@@ -3,11 +3,12 @@ using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Demos;
 using Wildscope.Game.Scenes;
 using Wildscope.Game.Scenes.Models;
 using Xunit;
 
-namespace Wildscope.Game.Tests.Scenes;
+namespace Wildscope.Game.Tests.Demos;
 
 public class EngineDemoSceneTests
 {

@@ -5,7 +5,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Scenes.Models;
 
-namespace Wildscope.Game.Scenes;
+namespace Wildscope.Game.Demos;
 
 /// <summary>The engine demo's button list: weather, the running deer's pace, the walker back to
 /// its start, slow motion, a deer's call and the rain look. Captions say what a press does next;

@@ -3,7 +3,9 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
-namespace Wildscope.Game.Scenes.Environments;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>Stand-in four-legged animals of eight boxes each, for the demo scenes: enough to see
 /// scale and to load the renderer the way a level's herd will.</summary>

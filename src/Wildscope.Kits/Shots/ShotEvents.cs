@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Shots;
 
 /// <summary>The shots of one engine, announced to whoever listens. One per engine.</summary>
 public sealed class ShotEvents

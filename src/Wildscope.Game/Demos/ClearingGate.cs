@@ -3,7 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Ui;
 
-namespace Wildscope.Game.Scenes;
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// On a trigger volume across the way into a clearing: when the player's collider walks in, the

@@ -7,7 +7,7 @@ using Wildscope.Game.Scenes;
 using Wildscope.Game.Scenes.Models;
 using Xunit;
 
-namespace Wildscope.Game.Tests.Models;
+namespace Wildscope.Game.Tests.Demos;
 
 public class ModelsDemoSceneTests
 {

@@ -6,7 +6,9 @@ using Wildscope.Engine.Ui;
 using Wildscope.Game.Services;
 using Wildscope.Kits.Ads;
 
-namespace Wildscope.Game.Scenes;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// A screen for trying the ads by hand: a rewarded video that adds to a counter, an interstitial

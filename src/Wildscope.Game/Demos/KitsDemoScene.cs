@@ -16,7 +16,9 @@ using Wildscope.Kits.Minimap;
 using Wildscope.Kits.SniperKit;
 using Wildscope.Kits.TouchInput;
 
-namespace Wildscope.Game.Scenes;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Game.Demos;
 
 /// <summary>
 /// A forest meadow to try the kits in: the sniper rig on a stand, a herd of deer grazing ahead
