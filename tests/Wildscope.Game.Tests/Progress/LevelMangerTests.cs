@@ -90,6 +90,20 @@ public class LevelMangerTests : ProgressTestBase
         Assert.Equal(3, LevelManger.ins.Stars![level - 1]);
     }
 
+    [Fact]
+    public void Without_a_data_folder_progress_lives_in_memory_and_no_file_is_named()
+    {
+        LevelManger.ins = null;
+        var engine = GameWorld.Start("LevelSelect", dataFolder: null);
+        var ins = LevelManger.ins!;
+        Assert.Null(ins.ProgressPath); // not a file at the filesystem root
+        Assert.Equal(Unlocked(24, 1), ins.Levels);
+
+        engine.Preferences.SetInt("Complete", 1);
+        ins.LevelCompleted(3);
+        Assert.Equal(Unlocked(24, 2), ins.Levels);
+    }
+
     [Theory]
     [InlineData("every level unlocked at start", 24, 24, 5)]
     [InlineData("\"Complete\" missing", 24, 1, null)]
