@@ -4,6 +4,7 @@ using System.IO;
 using Raylib_cs;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
+using Wildscope.Desktop.Native;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
@@ -34,6 +35,7 @@ internal static class WindowLoop
         string? pendingShot = null;
         var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
         bool firstFrame = true;
+        bool markFirstFrame = options.BenchProbe == RenderBenchFirstFrame.GameProbe;
         int exitCode = 0;
         string howItEnded = "the game quit";
         try
@@ -72,6 +74,11 @@ internal static class WindowLoop
                 if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 Raylib.EndDrawing();
+                if (markFirstFrame)
+                {
+                    Console.WriteLine(RenderBenchFirstFrame.Mark);
+                    markFirstFrame = false;
+                }
                 if (finished)
                 {
                     howItEnded = "--frames ran out";
@@ -94,11 +101,33 @@ internal static class WindowLoop
     /// <summary>Opens the game's window; false (with a message) when there is no display.</summary>
     internal static bool OpenWindow(LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smoothed edges cost little on a graphics card but about half the frame under a software
-        // renderer, so a machine without one can turn them off.
+        // renderer, so there they are off unless asked for.
+        bool msaa = options.Msaa == MsaaChoice.On || (options.Msaa == MsaaChoice.Auto && !SoftwareRenderer.LikelyBeforeWindow());
+        if (!OpenWindow(options, msaa))
+            return false;
+        if (options.Msaa != MsaaChoice.Auto)
+            return true;
+        string? renderer = Gl.RendererName();
+        if (msaa && SoftwareRenderer.IsSoftware(renderer))
+        {
+            // The guess missed: a second window costs a tenth of a second, once, against half of every frame.
+            Raylib.CloseWindow();
+            msaa = false;
+            if (!OpenWindow(options, msaa))
+                return false;
+        }
+        if (!msaa)
+            Console.WriteLine($"drawing without smoothed edges: the pictures are made in software ({renderer ?? "no GL renderer name"}); --msaa turns them on");
+        return true;
+    }
+
+    /// <summary>Opens the window with or without multisampled edges.</summary>
+    internal static bool OpenWindow(LaunchOptions options, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.NoMsaa)
+        if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");

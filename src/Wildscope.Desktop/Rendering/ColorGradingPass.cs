@@ -1,14 +1,17 @@
 using System;
 using System.Collections.Generic;
 using Raylib_cs;
+using Wildscope.Desktop.Native;
 using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// The post pass: when the drawing camera carries a colour-grading effect that changes the
-/// picture, the world is drawn into a render texture and then to the screen through the
-/// grading shader. Without one the pass costs nothing.
+/// picture, the world is drawn to the screen as usual, copied (resolved, when the window is
+/// multisampled) into a texture, and drawn back over itself through the grading shader. Drawing
+/// the world into a plain render texture instead would lose the window's smoothed edges.
+/// Without an effect the pass costs nothing.
 /// </summary>
 internal sealed class ColorGradingPass : IDisposable
 {
@@ -35,7 +38,10 @@ internal sealed class ColorGradingPass : IDisposable
         _amountLoc = Raylib.GetShaderLocation(_shader, "blendAmount");
     }
 
-    /// <summary>Starts drawing the world off screen if <paramref name="grading"/> will change it.</summary>
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+
+    /// <summary>Notes whether <paramref name="grading"/> will change the picture about to be drawn.</summary>
     public void Begin(ColorGrading? grading, int width, int height)
     {
         _active = grading is not null && grading.IsActiveAndEnabled && grading.ChangesPicture;
@@ -47,7 +53,6 @@ internal sealed class ColorGradingPass : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
         }
-        Raylib.BeginTextureMode(_target);
     }
 
     /// <summary>Draws the graded world to the screen (when <see cref="Begin"/> started a pass).</summary>
@@ -55,12 +60,18 @@ internal sealed class ColorGradingPass : IDisposable
     {
         if (!_active || grading is null)
             return;
-        Raylib.EndTextureMode();
+        // The world is on the screen: copy it out (a blit resolves the samples) and draw it back graded.
+        Rlgl.DrawRenderBatchActive();
+        var texture = _target.Texture;
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        Gl.BlitColor(texture.Width, texture.Height);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValueTexture(_shader, _mainLoc, Table(grading.LookupTable));
         Raylib.SetShaderValueTexture(_shader, _blendLoc, Table(grading.BlendLookupTable));
         Raylib.SetShaderValue(_shader, _amountLoc, grading.BlendAmount, ShaderUniformDataType.Float);
-        var texture = _target.Texture;
         // Render textures come out upside down; a negative source height turns them back.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), System.Numerics.Vector2.Zero, Color.White);
         Raylib.EndShaderMode();

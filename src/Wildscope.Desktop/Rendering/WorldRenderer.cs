@@ -46,7 +46,7 @@ internal sealed class WorldRenderer : IDisposable
         _props = new PropDrawer(_propMeshes);
         _shapes = new DrawableMesh[5];
         foreach (MeshShape shape in new[] { MeshShape.Box, MeshShape.Sphere, MeshShape.Cylinder, MeshShape.Cone, MeshShape.Plane })
-            _shapes[(int)shape] = new DrawableMesh((int)shape, _primitives.Get(shape), _primitives.Offset(shape), 0.87f);
+            _shapes[(int)shape] = new DrawableMesh((int)shape, _primitives.Get(shape), _primitives.Offset(shape), 0.87f, _primitives.GetCoarse(shape));
         // Prop kinds double as built meshes by name, for the odd prop placed as a scene object.
         foreach (var kind in Enum.GetValues<PropKind>())
         {
@@ -127,7 +127,7 @@ internal sealed class WorldRenderer : IDisposable
         _terrains.Draw(_terrainShader, view);
         _props.Cull(view, look.FogFar, camera.FieldOfView);
         _props.Draw(_propShader.Material);
-        _batcher.Gather(engine.Rendering.Renderers, view);
+        _batcher.Gather(engine.Rendering.Renderers, view, camera.FieldOfView);
         _batcher.Draw(_plain, _instanced);
         _sky.Draw(look, drawEye, far * 0.8f, engine.Time.UnscaledSeconds);
         // After the sky, which would cover them where they hang against it: they write no depth.
