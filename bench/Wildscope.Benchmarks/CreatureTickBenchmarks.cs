@@ -11,7 +11,8 @@ namespace Wildscope.Benchmarks;
 
 /// <summary>
 /// One headless engine frame of a meadow with N posed deer wandering and grazing on a terrain,
-/// half of them standing still at any time: the frame must grow in step with the herd, not faster.
+/// half of them standing still at any time, and a wolf with nobody to hunt that looks for prey
+/// every frame: the frame must grow in step with the herd, not faster, and allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CreatureTickBenchmarks
@@ -51,5 +52,7 @@ public class CreatureTickBenchmarks
             var tuning = CreatureTuning.Deer();
             deer.Add(new CreatureAgent { Kind = CreatureKind.Prey, Tuning = tuning, Health = 100 });
         }
+        var wolf = WolfModel.Build(engine, "Wolf", new Vector3(0f, Ground(0f, 0f), 0f));
+        wolf.Add(new CreatureAgent { Kind = CreatureKind.Predator, Tuning = CreatureTuning.Wolf(), Health = 120 });
     }
 }

@@ -16,7 +16,7 @@ public class SceneTickBenchmarks
     private GameEngine _engine = null!;
     private string _folder = null!;
 
-    [Params("KitsDemo", "ForestDemo")]
+    [Params("KitsDemo", "EngineDemo", "ForestDemo", "DesertDemo", "SnowDemo")]
     public string Scene { get; set; } = "KitsDemo";
 
     [GlobalSetup]

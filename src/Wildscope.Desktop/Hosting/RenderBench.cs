@@ -14,7 +14,7 @@ namespace Wildscope.Desktop.Hosting;
 
 /// <summary>
 /// <c>--bench</c>: times start-up against a bare window (<see cref="RenderBenchFirstFrame"/>),
-/// then, once in a window with smoothed edges and once without, flies a fixed camera path
+/// then, once in a window without smoothed edges and once with, flies a fixed camera path
 /// through each outdoor and demo scene for a fixed number of frames, one engine frame per drawn
 /// frame with no frame cap, and prints per scene the load time, the frame-time percentiles and
 /// the managed bytes allocated per frame, and beside them the same meshes along the same path in
@@ -66,7 +66,9 @@ internal static class RenderBench
                 Console.WriteLine("bench first frame: a child run showed no frame");
                 goals.FirstFrameRatio = double.PositiveInfinity;
             }
-            foreach (bool msaa in new[] { true, false })
+            // Without first: the drawing library only ever adds window flags, so once a window
+            // has had smoothed edges every later one in the process has them too.
+            foreach (bool msaa in new[] { false, true })
             {
                 if (!WindowLoop.OpenWindow(options, msaa))
                     return 1;

@@ -39,6 +39,63 @@ internal static class SoftwareRenderer
             return true;
         if (IsSoftware(Environment.GetEnvironmentVariable("GALLIUM_DRIVER")))
             return true;
-        return !Directory.Exists("/dev/dri") && !File.Exists("/dev/nvidia0");
+        if (!Directory.Exists("/dev/dri") && !File.Exists("/dev/nvidia0"))
+            return true;
+        return IsVirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
+    }
+
+    /// <summary>Whether the X display is served by a virtual frame buffer, which always draws in
+    /// software whatever card the machine has.</summary>
+    private static bool IsVirtualDisplay(string? display)
+    {
+        if (string.IsNullOrEmpty(display) || display[0] != ':')
+            return false;
+        int end = display.IndexOf('.', StringComparison.Ordinal);
+        string number = end < 0 ? display : display[..end];
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories("/proc"))
+            {
+                string name = Path.GetFileName(folder);
+                if (name.Length == 0 || !char.IsAsciiDigit(name[0]))
+                    continue;
+                string commandLine;
+                try
+                {
+                    commandLine = File.ReadAllText(Path.Combine(folder, "cmdline"));
+                }
+                catch (IOException)
+                {
+                    continue;
+                }
+                catch (UnauthorizedAccessException)
+                {
+                    continue;
+                }
+                if (IsVirtualServerFor(commandLine, number))
+                    return true;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return false;
+    }
+
+    /// <summary>Whether a process's NUL-separated command line starts a virtual X server on <paramref name="display"/> (":99").</summary>
+    internal static bool IsVirtualServerFor(string commandLine, string display)
+    {
+        var args = commandLine.Split('\0');
+        if (args.Length == 0 || !Path.GetFileName(args[0]).Equals("Xvfb", StringComparison.Ordinal))
+            return false;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == display)
+                return true;
+        }
+        return false;
     }
 }

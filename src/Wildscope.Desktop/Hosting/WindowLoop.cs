@@ -109,16 +109,12 @@ internal static class WindowLoop
         if (options.Msaa != MsaaChoice.Auto)
             return true;
         string? renderer = Gl.RendererName();
-        if (msaa && SoftwareRenderer.IsSoftware(renderer))
-        {
-            // The guess missed: a second window costs a tenth of a second, once, against half of every frame.
-            Raylib.CloseWindow();
-            msaa = false;
-            if (!OpenWindow(options, msaa))
-                return false;
-        }
         if (!msaa)
             Console.WriteLine($"drawing without smoothed edges: the pictures are made in software ({renderer ?? "no GL renderer name"}); --msaa turns them on");
+        else if (SoftwareRenderer.IsSoftware(renderer))
+            // The guess missed, and the drawing library cannot take smoothed edges back from a
+            // process that has had them: say what to do instead.
+            Console.WriteLine($"the pictures are made in software ({renderer}) with smoothed edges, which halve the frame rate; --no-msaa turns them off");
         return true;
     }
 

@@ -107,6 +107,49 @@ internal sealed class ShapeBatcher
         _used.Clear();
     }
 
+    /// <summary>
+    /// Makes, for a scene just loaded, every batch its renderers can fall into, near and far, each
+    /// big enough for all of them: otherwise the lists grow during the first seconds of play, as
+    /// the view comes upon parts it has not seen yet.
+    /// </summary>
+    public void Reserve(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var counts = new Dictionary<BatchKey, int>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Overlay || _resolve(r) is not DrawableMesh mesh)
+                continue;
+            uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
+            var key = new BatchKey(mesh.Id, false, r.Color, texture);
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        _batches.EnsureCapacity(_batches.Count + counts.Count * 2);
+        _overlays.Capacity = Math.Max(_overlays.Capacity, renderers.Count);
+        _used.Capacity = Math.Max(_used.Capacity, counts.Count * 2);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Overlay || _resolve(r) is not DrawableMesh mesh)
+                continue;
+            uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
+            var key = new BatchKey(mesh.Id, false, r.Color, texture);
+            if (!counts.Remove(key, out int count))
+                continue;
+            for (int level = 0; level < 2; level++)
+            {
+                bool coarse = level == 1;
+                var detailed = key with { Coarse = coarse };
+                if (!_batches.TryGetValue(detailed, out var batch))
+                {
+                    batch = new Batch(coarse ? mesh.Coarse : mesh.Mesh, WorldRenderer.ToColor(r.Color), t);
+                    _batches[detailed] = batch;
+                }
+                batch.Reserve(count);
+            }
+        }
+    }
+
     /// <summary>The longest of a placement's three axes: how much it scales a radius at most.</summary>
     internal static float LargestScale(in Matrix4x4 m)
     {
@@ -132,6 +175,16 @@ internal sealed class ShapeBatcher
         public Texture2D Texture { get; }
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
         public int Count { get; set; }
+
+        public void Reserve(int count)
+        {
+            if (count > Transforms.Length)
+            {
+                var grown = new Matrix4x4[count];
+                Array.Copy(Transforms, grown, Count);
+                Transforms = grown;
+            }
+        }
 
         public void Add(in Matrix4x4 transform)
         {

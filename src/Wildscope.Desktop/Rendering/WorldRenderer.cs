@@ -36,6 +36,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MinimapRenderer _minimaps = new();
     private readonly ParticleDrawer _particles = new();
     private int _lastSceneSerial = -1;
+    private GameEngine? _lastEngine;
 
     public WorldRenderer()
     {
@@ -86,10 +87,13 @@ internal sealed class WorldRenderer : IDisposable
         _terrains.Sync(rendering.Terrains, rendering.PropFields, LookValues.SunInWorld(rendering.ActiveLook));
         _props.Sync(rendering.PropFields);
         int serial = engine.Scenes.LoadCount;
-        if (serial != _lastSceneSerial)
+        // A new engine (the bench starts one per scene) counts its loads afresh.
+        if (serial != _lastSceneSerial || engine != _lastEngine)
         {
             _batcher.Forget();
+            _batcher.Reserve(rendering.Renderers);
             _lastSceneSerial = serial;
+            _lastEngine = engine;
         }
         _minimaps.Prepare(engine, _terrains);
     }

@@ -1,0 +1,54 @@
+using System;
+using System.IO;
+using BenchmarkDotNet.Attributes;
+using Wildscope.Engine;
+using Wildscope.Game.Scenes;
+
+namespace Wildscope.Benchmarks;
+
+/// <summary>
+/// The first hundred seconds of a scene, from the frame after its load: what happens only early
+/// in play (lists growing to size, first uses) is missed by a benchmark that warms up first.
+/// Allocated bytes are per frame, counted on every thread. A second job runs without tiered
+/// compilation: in a warmed-up process the optimiser can keep a boxed enumerator off the heap,
+/// which the first minutes of play, still running unoptimised code, do not get.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(FirstFramesConfig))]
+public class FirstFramesBenchmarks
+{
+    private const int Frames = 6000;
+
+    private GameEngine _engine = null!;
+    private string _folder = null!;
+
+    [Params("KitsDemo", "EngineDemo", "ForestDemo")]
+    public string Scene { get; set; } = "KitsDemo";
+
+    [IterationSetup]
+    public void Load()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
+        _engine = new GameEngine(GameScenes.CreateBuildList(), new EngineOptions { DataFolder = _folder, RethrowScriptErrors = true });
+        _engine.Scenes.LoadNow(Scene);
+    }
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames, Description = "Engine frame, first 100 s after the load")]
+    public void FirstHundredSeconds()
+    {
+        for (int i = 0; i < Frames; i++)
+            _engine.Tick();
+    }
+}
