@@ -1,8 +1,5 @@
-using System;
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Wildscope.Engine;
-using Wildscope.Game.Scenes;
 
 namespace Wildscope.Benchmarks;
 
@@ -28,21 +25,13 @@ public class FirstFramesBenchmarks
     [IterationSetup]
     public void Load()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
-        _engine = new GameEngine(GameScenes.CreateBuildList(), new EngineOptions { DataFolder = _folder, RethrowScriptErrors = true });
-        _engine.Scenes.LoadNow(Scene);
+        _engine = BenchGame.Load(Scene, out _folder);
     }
 
     [IterationCleanup]
     public void Cleanup()
     {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        BenchGame.Delete(_folder);
     }
 
     [Benchmark(OperationsPerInvoke = Frames, Description = "Engine frame, first 100 s after the load")]

@@ -114,39 +114,43 @@ internal sealed class ShapeBatcher
     /// </summary>
     public void Reserve(IReadOnlyList<MeshRenderer> renderers)
     {
+        // The first pass counts the renderers per batch, the second makes each batch once, at full size.
         var counts = new Dictionary<BatchKey, int>();
-        for (int i = 0; i < renderers.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var r = renderers[i];
-            if (r.Overlay || _resolve(r) is not DrawableMesh mesh)
-                continue;
-            uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
-            var key = new BatchKey(mesh.Id, false, r.Color, texture);
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-        _batches.EnsureCapacity(_batches.Count + counts.Count * 2);
-        _overlays.Capacity = Math.Max(_overlays.Capacity, renderers.Count);
-        _used.Capacity = Math.Max(_used.Capacity, counts.Count * 2);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Overlay || _resolve(r) is not DrawableMesh mesh)
-                continue;
-            uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
-            var key = new BatchKey(mesh.Id, false, r.Color, texture);
-            if (!counts.Remove(key, out int count))
-                continue;
-            for (int level = 0; level < 2; level++)
+            for (int i = renderers.Count - 1; i >= 0; i--)
             {
-                bool coarse = level == 1;
-                var detailed = key with { Coarse = coarse };
-                if (!_batches.TryGetValue(detailed, out var batch))
-                {
-                    batch = new Batch(coarse ? mesh.Coarse : mesh.Mesh, WorldRenderer.ToColor(r.Color), t);
-                    _batches[detailed] = batch;
-                }
-                batch.Reserve(count);
+                var r = renderers[i];
+                if (r.Overlay || _resolve(r) is not DrawableMesh mesh)
+                    continue;
+                uint texture = _textures.TryGet(r.TextureName, out var t) ? t.Id : 0;
+                var key = new BatchKey(mesh.Id, false, r.Color, texture);
+                if (pass == 0)
+                    counts[key] = counts.GetValueOrDefault(key) + 1;
+                else if (counts.Remove(key, out int count))
+                    Reserve(key, mesh, t, r.Color, count);
             }
+            if (pass == 0)
+            {
+                _batches.EnsureCapacity(_batches.Count + counts.Count * 2);
+                _used.Capacity = Math.Max(_used.Capacity, counts.Count * 2);
+                _overlays.Capacity = Math.Max(_overlays.Capacity, renderers.Count);
+            }
+        }
+    }
+
+    private void Reserve(BatchKey key, in DrawableMesh mesh, Texture2D texture, Rgba color, int count)
+    {
+        for (int level = 0; level < 2; level++)
+        {
+            bool coarse = level == 1;
+            var detailed = key with { Coarse = coarse };
+            if (!_batches.TryGetValue(detailed, out var batch))
+            {
+                batch = new Batch(coarse ? mesh.Coarse : mesh.Mesh, WorldRenderer.ToColor(color), texture);
+                _batches[detailed] = batch;
+            }
+            batch.Reserve(count);
         }
     }
 
