@@ -20,15 +20,15 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _meshes[(int)MeshShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)MeshShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 18);
-        _meshes[(int)MeshShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 16);
-        _meshes[(int)MeshShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 16);
+        _meshes[(int)MeshShape.Sphere] = SmoothShapes.Sphere(14, 18);
+        _meshes[(int)MeshShape.Cylinder] = SmoothShapes.Cylinder(16);
+        _meshes[(int)MeshShape.Cone] = SmoothShapes.Cone(16);
         _meshes[(int)MeshShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         // Boxes and planes have nothing to spare; the round shapes keep their outline with few sides.
         _coarse[(int)MeshShape.Box] = _meshes[(int)MeshShape.Box];
-        _coarse[(int)MeshShape.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 8);
-        _coarse[(int)MeshShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 6);
-        _coarse[(int)MeshShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 6);
+        _coarse[(int)MeshShape.Sphere] = SmoothShapes.Sphere(6, 8);
+        _coarse[(int)MeshShape.Cylinder] = SmoothShapes.Cylinder(6);
+        _coarse[(int)MeshShape.Cone] = SmoothShapes.Cone(6);
         _coarse[(int)MeshShape.Plane] = _meshes[(int)MeshShape.Plane];
         for (int i = 0; i < _offsets.Length; i++)
             _offsets[i] = Matrix4x4.Identity;
