@@ -9,6 +9,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
 using Wildscope.Game.Scenes.Environments;
+using Wildscope.Game.Services;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.ShooterKit;
 using Wildscope.Kits.SniperKit;
@@ -45,6 +46,15 @@ public static class LevelScene
         var ambience = controllerObject.Add(new AudioSource { Clip = biome == Biome.Forest ? StockClips.ForestAmbience : StockClips.WindAmbience, Loop = true, Volume = 0.5f });
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
+
+        // The services, for a level started on its own; arriving from the menus, their kept
+        // instances win and these go as duplicates.
+        engine.CreateObject("AdsManager").Add(new AdsManager
+        {
+            isPersisitent = true,
+            adUnits = new AdsManager.AdUnits { BannerId = "wildscope/banner", IntId = "wildscope/interstitial", RewardId = "wildscope/rewarded" },
+        });
+        engine.CreateObject("AnalyticsManager").Add(new AnalyticsManager { isPersisitent = true });
 
         var world = BuildWorld(engine, biome, catalogue);
         ShotSound(engine, "bs", StockClips.BodyHit);
