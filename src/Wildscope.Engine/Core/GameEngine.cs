@@ -453,10 +453,11 @@ public sealed class GameEngine
     // ------------------------------------------------------------------ scene loads
 
     /// <summary>Destroys the current scene (but kept objects) and builds <paramref name="next"/>.</summary>
-    internal void ReplaceScene(SceneEntry next)
+    internal void ReplaceScene(SceneEntry next, string previousName)
     {
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
+        int firstMadeInUnload = _objects.Count;
         var doomed = new List<SceneObject>();
         foreach (var obj in _objects)
         {
@@ -466,6 +467,7 @@ public sealed class GameEngine
         foreach (var obj in doomed)
             DestroyNow(obj);
         RunDestroys();
+        DestroyMadeInUnload(firstMadeInUnload, previousName);
         Sweep();
 
         _sceneSerial++;
@@ -487,6 +489,34 @@ public sealed class GameEngine
             if (obj.SceneSerial == _sceneSerial && obj.IsActive && !obj.IsDestroyed)
                 RunPendingSteps(obj, recurse: false);
         }
+    }
+
+    /// <summary>
+    /// The departing scene's teardown steps can make objects (a service getter whose service went
+    /// first makes a new one). Those belong to the departing scene and go with it, kept or not:
+    /// left alive, such an object would outlive its scene and stand in for the arriving scene's
+    /// own, configured one. Refusing to make them instead would hand their makers an object they
+    /// cannot use, mid-teardown.
+    /// </summary>
+    private void DestroyMadeInUnload(int firstMade, string sceneName)
+    {
+        // Each round destroys what the one before made; a scene that keeps making more is cut off.
+        for (int round = 0; round < 64 && firstMade < _objects.Count; round++)
+        {
+            int end = _objects.Count;
+            for (int i = firstMade; i < end; i++)
+            {
+                var obj = _objects[i];
+                if (obj.IsDestroyed)
+                    continue;
+                Log.Write($"{obj.Name} was made while scene {sceneName} unloaded and goes with it");
+                DestroyNow(obj);
+            }
+            RunDestroys();
+            firstMade = end;
+        }
+        if (firstMade < _objects.Count)
+            Log.Write($"scene {sceneName} kept making objects while it unloaded; {_objects.Count - firstMade} outlive it");
     }
 
     // ------------------------------------------------------------------ lifecycle plumbing

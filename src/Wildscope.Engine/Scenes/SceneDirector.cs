@@ -104,7 +104,7 @@ public sealed class SceneDirector
         IsLoading = true;
         try
         {
-            _engine.ReplaceScene(next);
+            _engine.ReplaceScene(next, previous?.Name ?? string.Empty);
         }
         finally
         {
