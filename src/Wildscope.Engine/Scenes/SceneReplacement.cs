@@ -9,6 +9,8 @@ namespace Wildscope.Engine;
 /// </summary>
 internal sealed class SceneReplacement
 {
+    private const int MaxUnloadRounds = 64;
+
     private readonly GameEngine _engine;
 
     internal SceneReplacement(GameEngine engine)
@@ -60,23 +62,24 @@ internal sealed class SceneReplacement
 
     /// <summary>
     /// The departing scene's teardown steps can make objects (a service getter whose service went
-    /// first makes a new one). Those belong to the departing scene and go with it, kept or not:
-    /// left alive, such an object would outlive its scene and stand in for the arriving scene's
-    /// own, configured one. Refusing to make them instead would hand their makers an object they
-    /// cannot use, mid-teardown.
+    /// first makes a new one). Those belong to the departing scene and go with it: left alive,
+    /// such an object would outlive its scene and stand in for the arriving scene's own,
+    /// configured one. Refusing to make them instead would hand their makers an object they cannot
+    /// use, mid-teardown. What was made to be kept across loads (a kit's overlay host, or anything
+    /// put under a kept object) was asked to outlive every scene, and stays.
     /// </summary>
     private void DestroyMadeInUnload(int firstMade, string sceneName)
     {
         var objects = _engine.Objects;
         var lifecycle = _engine.Lifecycle;
         // Each round destroys what the one before made; a scene that keeps making more is cut off.
-        for (int round = 0; round < 64 && firstMade < objects.Count; round++)
+        for (int round = 0; round < MaxUnloadRounds && firstMade < objects.Count; round++)
         {
             int end = objects.Count;
             for (int i = firstMade; i < end; i++)
             {
                 var obj = objects[i];
-                if (obj.IsDestroyed)
+                if (obj.IsDestroyed || obj.Root.IsKept)
                     continue;
                 _engine.Log.Write($"{obj.Name} was made while scene {sceneName} unloaded and goes with it");
                 lifecycle.DestroyNow(obj);

@@ -59,7 +59,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void Objects_made_while_a_scene_unloads_go_with_it_and_what_was_kept_before_stays()
+    public void Objects_made_while_a_scene_unloads_go_with_it_unless_they_are_kept()
     {
         var scenes = new SceneBuildList()
             .Add(e =>
@@ -75,8 +75,7 @@ public class SceneLoadTests
         var names = new List<string>();
         foreach (var obj in engine.Objects)
             names.Add(obj.Name);
-        Assert.Equal(new[] { "Kept", "Arrived" }, names);
-        Assert.Equal(0, engine.FindByName("Kept")!.ChildCount);
+        Assert.Equal(new[] { "Kept", "made and kept while destroyed", "made under a kept object", "Arrived" }, names);
         Assert.Contains("made while inactive was made while scene First unloaded and goes with it", engine.Log.Lines);
     }
 

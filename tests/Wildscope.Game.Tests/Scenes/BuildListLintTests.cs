@@ -10,7 +10,9 @@ namespace Wildscope.Game.Tests.Scenes;
 /// <summary>
 /// Lints every scene of the build list, whoever added it: it builds, plays ten seconds of frames
 /// with every script error thrown, and its unload leaves nothing behind that the unload made.
-/// Every failing scene is listed, not only the first.
+/// The engine destroys what a teardown makes unless it is kept across loads; a kept one is listed
+/// all the same, since it exists only because of the order in which the scene went. Every failing
+/// scene is listed, not only the first.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public class BuildListLintTests
@@ -68,7 +70,7 @@ public class BuildListLintTests
             foreach (var obj in leftByUnload!)
             {
                 if (!kept.Contains(obj))
-                    made.Add(obj.Name);
+                    made.Add(obj.Root.IsKept ? obj.Name + " (kept)" : obj.Name);
             }
             return made.Count == 0 ? null : "its unload left objects it made: " + string.Join(", ", made);
         }
