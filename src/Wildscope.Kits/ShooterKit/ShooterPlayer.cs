@@ -22,8 +22,7 @@ namespace Wildscope.Kits.ShooterKit;
 /// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Fire1" (held
 /// for automatic weapons), "Reload", "Weapon0".."Weapon9" and "Scope" (aim, by the level's
 /// scope rules). With a <see cref="CharacterController"/> on its object the player walks by it;
-/// without one it keeps to the ground height of <see cref="CreatureRegistry"/>, or to the height
-/// it started at.
+/// without one it keeps to the height of the terrain under it, or to the height it started at.
 /// </remarks>
 public sealed class ShooterPlayer : PlayerHealth, IRigAim
 {
@@ -212,7 +211,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             IsGrounded = _controller.IsGrounded;
             return;
         }
-        float floor = CreatureRegistry.Of(Engine).TryGroundHeight(position, out float h) ? h : _groundHeight;
+        float floor = Engine.Physics.TerrainHeight(position, out float h) ? h : _groundHeight;
         _verticalSpeed -= IsGrounded ? 0f : Gravity * dt;
         position.Y += _verticalSpeed * dt;
         if (position.Y <= floor)

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 
@@ -27,8 +26,6 @@ namespace Wildscope.Kits.TouchInput;
 /// </remarks>
 public sealed class TouchInput
 {
-    private static readonly ConditionalWeakTable<GameEngine, TouchInput> PerEngine = new();
-
     private readonly GameEngine _engine;
     private readonly Dictionary<string, ButtonState> _buttons = new();
     private readonly Dictionary<string, AxisState> _axes = new();
@@ -44,7 +41,7 @@ public sealed class TouchInput
     }
 
     /// <summary>The touch input of <paramref name="engine"/>, made on first use.</summary>
-    public static TouchInput Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new TouchInput(e));
+    public static TouchInput Of(GameEngine engine) => engine.Services.Get(static e => new TouchInput(e));
 
     /// <summary>What feeds the names; replace or extend it before play.</summary>
     public TouchBindings Bindings { get; set; }
