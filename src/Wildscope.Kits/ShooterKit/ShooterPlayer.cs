@@ -5,6 +5,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
@@ -54,8 +55,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     private CharacterController? _controller;
     private Camera? _camera;
     private WeaponView? _heldGun;
-    private float _yaw;
-    private float _pitch;
+    private LookAngles _look;
     private float _verticalSpeed;
     private float _groundHeight;
     private bool _aiming;
@@ -82,7 +82,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         _heldGun = CameraObject?.Get<WeaponView>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
         _controller = Owner.Get<CharacterController>();
-        _yaw = Transform.EulerAngles.Y;
+        _look = new LookAngles(Transform.EulerAngles.Y, 0f);
         _groundHeight = Transform.Position.Y;
     }
 
@@ -97,11 +97,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
 
     public void AimAt(Vector3 point)
     {
-        Vector3 d = point - EyePosition;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
-        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI), -PitchLimitDegrees, PitchLimitDegrees);
-        ApplyView();
+        if (_look.AimAt(EyePosition, point, PitchLimitDegrees))
+            ApplyView();
     }
 
     protected override void OnFrame()
@@ -111,9 +108,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             return;
         var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
 
-        float zoom = _camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView;
-        _yaw += input.GetAxis(TouchInputNames.MouseX) * LookDegreesPerUnit * zoom;
-        _pitch = Math.Clamp(_pitch + input.GetAxis(TouchInputNames.MouseY) * LookDegreesPerUnit * zoom, -PitchLimitDegrees, PitchLimitDegrees);
+        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView);
+        _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
         ApplyView();
         Walk(input, dt);
 
@@ -175,10 +171,10 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
 
     private void ApplyView()
     {
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        Transform.Rotation = _look.Heading;
         if (CameraObject.IsAbsent())
             return;
-        CameraObject.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-_pitch, 0f, 0f));
+        CameraObject.Transform.LocalRotation = _look.Tilt();
         if (_camera is not null)
         {
             float goal = _aiming ? AimFieldOfView : NormalFieldOfView;

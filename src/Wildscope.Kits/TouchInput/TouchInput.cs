@@ -55,7 +55,7 @@ public sealed class TouchInput
     public float GetAxis(string name)
     {
         Take();
-        return _axes.TryGetValue(name, out var axis) ? axis.Value + axis.Virtual : 0f;
+        return _axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
     }
 
     public bool GetButton(string name) => Button(name).Held;
@@ -74,9 +74,6 @@ public sealed class TouchInput
 
     /// <summary>Holds or lets go of a button from code, as an on-screen control would; tests use it.</summary>
     public void SetVirtualButton(string name, bool held) => State(name).Virtual = held;
-
-    /// <summary>Adds a value to an axis from code until it is set again.</summary>
-    public void SetVirtualAxis(string name, float value) => Axis(name).Virtual = value;
 
     internal void Register(TouchButton control) => State(control.ButtonName).Controls.Add(control);
 
@@ -197,6 +194,5 @@ public sealed class TouchInput
     private sealed class AxisState
     {
         public float Value;
-        public float Virtual;
     }
 }
