@@ -71,13 +71,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     protected override void OnCreated()
     {
         if (CameraObject.IsAbsent())
-        {
-            for (int i = 0; i < Owner.ChildCount && CameraObject is null; i++)
-            {
-                if (Owner.GetChild(i).Get<Camera>() is not null)
-                    CameraObject = Owner.GetChild(i);
-            }
-        }
+            CameraObject = RigCamera.FirstChildWithCamera(Owner);
         _camera = CameraObject?.Get<Camera>();
         _heldGun = CameraObject?.Get<WeaponView>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
