@@ -37,14 +37,13 @@ public sealed class TouchInput
     private TouchInput(GameEngine engine)
     {
         _engine = engine;
-        Bindings = TouchBindings.CreateDefault();
     }
 
     /// <summary>The touch input of <paramref name="engine"/>, made on first use.</summary>
     public static TouchInput Of(GameEngine engine) => engine.Services.Get(static e => new TouchInput(e));
 
-    /// <summary>What feeds the names; replace or extend it before play.</summary>
-    public TouchBindings Bindings { get; set; }
+    /// <summary>What feeds the names; extend it before play.</summary>
+    public TouchBindings Bindings { get; } = TouchBindings.CreateDefault();
 
     /// <summary>True in the frame the back key was pressed (held and released at once).</summary>
     public bool BackKeyHeld => _engine.Input.WentDown(Bindings.BackKey);
