@@ -44,7 +44,7 @@ public sealed class FirstPersonWalker : ScriptComponent
     protected override void OnCreated()
     {
         _body = Get<CharacterController>();
-        _look = new LookAngles(LookAngles.Along(Transform.Forward).Yaw, 0f);
+        _look = LookAngles.LevelAlong(Transform.Forward);
     }
 
     /// <summary>Puts the walker's foot at <paramref name="foot"/>, facing <paramref name="yawDegrees"/> on the level.</summary>

@@ -32,6 +32,9 @@ public struct LookAngles
         return new LookAngles(MathF.Atan2(forward.X, forward.Z) * EulerMath.RadiansToDegrees, MathF.Atan2(forward.Y, flat) * EulerMath.RadiansToDegrees);
     }
 
+    /// <summary>Level, facing the way <paramref name="forward"/> points along the ground: where a rig's body starts.</summary>
+    public static LookAngles LevelAlong(Vector3 forward) => new(Along(forward).Yaw, 0f);
+
     /// <summary>
     /// Turns by <paramref name="yawDegrees"/> and tilts by <paramref name="pitchDegrees"/>, the pitch
     /// held within ±<paramref name="pitchLimit"/>. The yaw stays within one turn either way, so an

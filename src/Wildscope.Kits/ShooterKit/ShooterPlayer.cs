@@ -76,7 +76,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         _heldGun = CameraObject?.Get<WeaponView>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
         _controller = Owner.Get<CharacterController>();
-        _look = new LookAngles(Transform.EulerAngles.Y, 0f);
+        _look = LookAngles.LevelAlong(Transform.Forward);
         _groundHeight = Transform.Position.Y;
     }
 

@@ -121,7 +121,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         _heldGun = CameraObject?.Get<WeaponView>();
         if (GunModel.IsPresent())
             _gunRest = GunModel.Transform.LocalPosition;
-        _look = new LookAngles(Transform.EulerAngles.Y, 0f);
+        _look = LookAngles.LevelAlong(Transform.Forward);
         _sway.AmplitudeDegrees = SwayAmplitudeDegrees;
     }
 

@@ -76,24 +76,26 @@ public class LookAnglesTests
 
     [Theory]
     [MemberData(nameof(Rigs))]
-    public void Both_rigs_turn_right_and_look_up_with_the_mouse_and_aim_their_view_at_a_point(string kind)
+    public void Both_rigs_start_facing_their_roots_way_turn_right_and_look_up_with_the_mouse_and_aim_their_view_at_a_point(string kind)
     {
         SceneObject? camera = null;
         IRigAim? rig = null;
         var engine = KitWorld.Create(e =>
         {
             var root = e.CreateObject("Rig");
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // facing +X
             camera = e.CreateObject("Camera", root);
             camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
             camera.Add(new Camera());
             rig = kind == "sniper" ? root.Add(new SniperRig { SwayAmplitudeDegrees = 0f }) : root.Add(new ShooterPlayer());
         });
         engine.Tick();
+        Near3(Vector3.UnitX, camera!.Transform.Forward);
 
         engine.Input.AddMouseDelta(new Vector2(20f, -10f)); // right and up the screen
         engine.Tick();
-        Vector3 view = camera!.Transform.Forward;
-        Assert.True(view.X > 0.05f && view.Y > 0.02f, $"the {kind} view turned to {view}");
+        Vector3 view = camera.Transform.Forward;
+        Assert.True(view.Z < -0.05f && view.Y > 0.02f, $"the {kind} view turned to {view}");
 
         var target = new Vector3(-30f, 8f, 12f);
         rig!.AimAt(target);
