@@ -191,9 +191,9 @@ internal sealed class ScriptRunner
             case "coins":
             {
                 int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-                int? coins = ScriptQueries.Coins(engine);
+                int coins = ScriptQueries.Coins(engine);
                 if (coins != want)
-                    Fail(step, $"{want} coins", coins is null ? "no coin wallet" : coins.Value.ToString(CultureInfo.InvariantCulture));
+                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "log":

@@ -62,6 +62,7 @@ public sealed class GameEngine
         Audio = new AudioSystem();
         Particles = new ParticleRegistry();
         DataFolder = _options.DataFolder;
+        Services = new EngineServices(this);
         MakeCurrent();
     }
 
@@ -103,6 +104,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; }
 
     public ParticleRegistry Particles { get; }
+
+    /// <summary>What the kits keep per engine (one way to reach it, not a table per kit).</summary>
+    public EngineServices Services { get; }
 
     /// <summary>The folder for the game's files; null for an engine that keeps nothing on disk.</summary>
     public string? DataFolder { get; }

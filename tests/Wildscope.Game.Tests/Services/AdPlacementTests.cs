@@ -44,6 +44,21 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void A_show_on_enable_placement_on_a_button_shows_when_enabled_but_not_on_a_press()
+    {
+        var engine = WithPlacement(e => e.CreateObject("Pause Button").Add(new Button()).Owner.SetActive(false));
+        var obj = engine.FindByName("Pause Button", includeInactive: true)!;
+        obj.Add(new ShowInterstitialAd { onEnable = true });
+
+        obj.SetActive(true);
+        Assert.Equal(1, engine.CountLines("ShowInterstitialAd"));
+        Assert.True(engine.Press("Pause Button"));
+
+        Assert.Equal(1, engine.CountLines("ShowInterstitialAd"));
+        Assert.Equal(0, obj.Get<Button>()!.RuntimeListenerCount);
+    }
+
+    [Fact]
     public void A_panel_shown_twice_in_a_row_shows_the_interstitial_once_and_then_only_asks_for_another()
     {
         var engine = WithPlacement(e => e.CreateObject("Pause Panel").SetActive(false));
