@@ -161,8 +161,12 @@ public class LevelRulesTests
         Assert.Equal(43f, camera!.FieldOfView, 1);
         Assert.Equal(5f, Vector3.Distance(orbit.Transform.Position, centre!.Transform.Position), 3);
 
-        TouchInput.Of(e).SetVirtualAxis(TouchInputNames.MouseX, 3f);
-        e.RunSeconds(3);
+        // A hard swipe to the right in every frame: the axis is clamped to 2.
+        for (int i = 0; i < 180; i++)
+        {
+            e.Input.AddMouseDelta(new Vector2(2000f, 0f));
+            e.Tick();
+        }
         Assert.Equal(10f, orbit.x, 2);
         Assert.InRange(camera.FieldOfView, 37f, 38f);
     }
