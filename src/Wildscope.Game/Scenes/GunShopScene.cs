@@ -1,0 +1,151 @@
+using System.Numerics;
+using Wildscope.Engine;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Ui;
+using Wildscope.Game.Menus;
+using Wildscope.Game.Services;
+
+namespace Wildscope.Game.Scenes;
+
+/// <summary>
+/// "InAPp": the gun shop. The gun on show turns on a stand in the middle; tabs pick the family,
+/// arrows the grade; a card gives its name, grade and numbers; Buy, Play, the price tag and the
+/// coin balance sit at the edges. Home leads to the main menu through an interstitial.
+/// </summary>
+public static class GunShopScene
+{
+    /// <summary>Where the guns turn, in front of the shop's camera.</summary>
+    public static readonly Vector3 StandPoint = new(0f, 1.2f, 0f);
+
+    /// <summary>Scale per family, so that a pistol shows about as large as a rifle.</summary>
+    private static readonly float[] FamilyScale = [1.05f, 1.25f, 1.2f, 3.2f];
+
+    private static readonly string[] TabCaptions = ["Sniper", "Assault", "Shotgun", "Pistol"];
+
+    public static void Build(GameEngine engine)
+    {
+        MenuKit.PlaceServices(engine);
+        var shopObject = BuildShowroom(engine, out var catalogue);
+
+        var canvas = SceneKit.Canvas(engine, "Canvas");
+        var shop = shopObject.Add(new InAppPurchase { PlayerData = catalogue, Sound_Touch = MenuKit.Click });
+
+        var home = MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home", shop.HomeButton, MenuKit.QuietFace);
+        home.Owner.Add(new ShowInterstitialAd { onButtonClick = true });
+        MenuKit.Title(engine, canvas, "Gun Shop", 22f, 56f);
+        shop.Text_Cash = MenuKit.CoinBalance(engine, canvas);
+
+        for (int family = 0; family < catalogue.Length && family < TabCaptions.Length; family++)
+        {
+            int chosen = family;
+            MenuKit.Button(engine, TabCaptions[family] + " Tab", canvas, new Vector2(0.5f, 0f), new Vector2((family - 1.5f) * 210f, 104), new Vector2(196, 54),
+                TabCaptions[family], () => shop.changeGun(chosen), MenuKit.QuietFace);
+        }
+        shop.GunName = SceneKit.Label(engine, "Gun Name", canvas, new Vector2(0.5f, 0f), new Vector2(0, 172), new Vector2(700, 50), string.Empty, 38f);
+        shop.GunName.Color = MenuKit.TitleColor;
+
+        MenuKit.Button(engine, "Prev", canvas, new Vector2(0f, 0.5f), new Vector2(40, 20), new Vector2(90, 110), "<", shop.Prev, MenuKit.QuietFace);
+        MenuKit.Button(engine, "Next", canvas, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(90, 110), ">", shop.Next, MenuKit.QuietFace);
+
+        BuildStatsCard(engine, canvas, shop);
+
+        var tag = SceneKit.Panel(engine, "Price Tag", canvas, new Vector2(1f, 1f), new Vector2(-24, -120), new Vector2(280, 64), MenuKit.QuietFace);
+        var coin = SceneKit.Box(engine, "Price Coin", tag, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(44, 44));
+        coin.Add(new Image { Picture = MenuPictures.Coin, Color = new Rgba(250, 204, 64), RaycastTarget = false });
+        shop.Text_Price = SceneKit.Label(engine, "Price", tag, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(200, 54), string.Empty, 34f, TextAlignment.MiddleRight);
+        shop.Text_Price.Color = MenuKit.TitleColor;
+        shop.priceTag = tag;
+
+        // The gun first on show is owned (the free one, or the one a level asked for once bought),
+        // so the shop starts on Play; the ownership display puts Buy back where it belongs.
+        var buy = MenuKit.Button(engine, "Buy", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Buy", shop.Buy, MenuKit.PrimaryFace);
+        buy.Owner.SetActive(false);
+        var play = MenuKit.Button(engine, "Play", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Play", shop.PlayLevel, MenuKit.PrimaryFace);
+        shop.BuyButton = buy.Owner;
+        shop.PlayButton = play.Owner;
+
+        var confirm = MenuKit.Dialog(engine, "Buy Window", canvas, "Buy this gun?", "The coins are taken at once and the gun is yours for good.", new Vector2(720, 300), out var confirmCard);
+        MenuKit.DialogButton(engine, "Buy Yes", confirmCard, 0, 2, "Buy", shop.Buy_Yes, MenuKit.PrimaryFace);
+        MenuKit.DialogButton(engine, "Buy No", confirmCard, 1, 2, "Cancel", shop.Buy_No);
+        confirm.SetActive(false);
+        shop.BuyCanvas = confirm;
+
+        var notEnough = MenuKit.Dialog(engine, "Not Enough", canvas, "Not enough coins",
+            "Watch a short video for " + MenuParts.Digits(InAppPurchase.VideoCoins) + " coins, or win levels to earn more.", new Vector2(760, 300), out var poorCard);
+        MenuKit.DialogButton(engine, "Watch Video", poorCard, 0, 2, "Watch video", shop.WatchVideo_Yes, MenuKit.PrimaryFace);
+        MenuKit.DialogButton(engine, "Watch Cancel", poorCard, 1, 2, "Cancel", shop.WatchVideo_Cancel);
+        notEnough.SetActive(false);
+        shop.NotEnough = notEnough;
+    }
+
+    /// <summary>The 3D part: camera, a plinth, and every gun of the catalogue on one turning stand,
+    /// all hidden; the shop shows one at a time. Returns the shop's object.</summary>
+    private static SceneObject BuildShowroom(GameEngine engine, out PlayerShop[] catalogue)
+    {
+        var camera = SceneKit.Camera(engine, "Main Camera", StandPoint + new Vector3(0f, 0.25f, -1.9f), StandPoint + new Vector3(0f, 0.05f, 0f), 45f);
+        camera.Get<Camera>()!.ClearColor = MenuKit.BackdropColor;
+        SceneKit.Shape(engine, "Floor", MeshShape.Plane, Vector3.Zero, new Vector3(30f, 1f, 30f), new Rgba(40, 52, 38));
+        SceneKit.Shape(engine, "Plinth", MeshShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), new Rgba(70, 82, 66));
+        SceneKit.Shape(engine, "Wall", MeshShape.Box, new Vector3(0f, 3f, 5f), new Vector3(30f, 6f, 0.2f), new Rgba(34, 46, 34));
+
+        var stand = engine.CreateObject("Gun Stand");
+        stand.Transform.Position = StandPoint;
+        stand.Add(new ShowcaseTurn { target = stand });
+
+        var families = GunCatalogue.Families;
+        catalogue = new PlayerShop[families.Length];
+        for (int f = 0; f < families.Length; f++)
+        {
+            var guns = families[f].Guns;
+            var shopFamily = new PlayerShop { TypeName = families[f].TypeName, Guns = new SceneObject?[guns.Length], Prices = new int[guns.Length] };
+            for (int g = 0; g < guns.Length; g++)
+            {
+                var gun = guns[g];
+                var obj = engine.CreateObject(gun.ObjectName, stand);
+                obj.Transform.LocalScale = new Vector3(f < FamilyScale.Length ? FamilyScale[f] : 1f);
+                // Side on to the camera, muzzle to the right.
+                obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -System.MathF.PI / 2f);
+                obj.Add(new MeshRenderer { Shape = MeshShape.Built, MeshName = WeaponMeshNames.For(f, g) });
+                obj.Add(new GunSpec { DisplayName = gun.DisplayName, Grade = g, Damage = gun.Damage, Range = gun.Range, Magazine = gun.Magazine });
+                obj.SetActive(false);
+                shopFamily.Guns[g] = obj;
+                shopFamily.Prices[g] = gun.Price;
+            }
+            catalogue[f] = shopFamily;
+        }
+        return engine.CreateObject("Gun Shop");
+    }
+
+    private static void BuildStatsCard(GameEngine engine, SceneObject canvas, InAppPurchase shop)
+    {
+        var card = SceneKit.Panel(engine, "Gun Card", canvas, new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(440, 200), MenuKit.CardColor);
+        var name = SceneKit.Label(engine, "Model Name", card, new Vector2(0f, 0f), new Vector2(20, 10), new Vector2(260, 44), string.Empty, 32f, TextAlignment.MiddleLeft);
+        name.Color = MenuKit.TitleColor;
+        var grade = SceneKit.Label(engine, "Grade", card, new Vector2(1f, 0f), new Vector2(-20, 10), new Vector2(140, 44), string.Empty, 26f, TextAlignment.MiddleRight);
+        grade.Color = MenuKit.MutedText;
+        var (damage, range, magazine) = GunCatalogue.Largest();
+        card.Add(new GunStatsPanel
+        {
+            Shop = shop,
+            ModelName = name,
+            GradeText = grade,
+            DamageBar = Bar(engine, card, "Damage", 0),
+            RangeBar = Bar(engine, card, "Range", 1),
+            MagazineBar = Bar(engine, card, "Magazine", 2),
+            MaxDamage = damage,
+            MaxRange = range,
+            MaxMagazine = magazine,
+        });
+    }
+
+    private static Image Bar(GameEngine engine, SceneObject card, string what, int row)
+    {
+        float y = 70f + row * 42f;
+        var caption = SceneKit.Label(engine, what + " Caption", card, new Vector2(0f, 0f), new Vector2(20, y), new Vector2(130, 32), what, 24f, TextAlignment.MiddleLeft);
+        caption.Color = MenuKit.TextColor;
+        var back = SceneKit.Panel(engine, what + " Bar", card, new Vector2(0f, 0f), new Vector2(160, y + 6), new Vector2(260, 20), new Rgba(20, 26, 20, 220));
+        var fill = SceneKit.Box(engine, what + " Fill", back, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.Get<RectBox>()!.Fill(2f, 2f, 2f, 2f);
+        return fill.Add(new Image { Color = new Rgba(230, 170, 60), FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
+    }
+}
