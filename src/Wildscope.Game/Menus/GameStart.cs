@@ -112,10 +112,7 @@ public sealed class GameStart : ScriptComponent
     public void Volume_Button()
     {
         PlaySound();
-        bool wasOn = VolumeTrig;
-        VolumeTrig = !VolumeTrig;
-        Engine.Audio.ListenerVolume = wasOn ? 0f : 1f;
-        MenuParts.SetPicture(VolumeButton, wasOn ? VolumeOff : VolumeOn);
+        MenuParts.FlipSound(Engine, ref VolumeTrig, VolumeButton, VolumeOff, VolumeOn);
     }
 
     public void PlaySound()

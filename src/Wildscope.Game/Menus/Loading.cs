@@ -64,34 +64,15 @@ public sealed class Loading : ScriptComponent
         LoadIfListed(SnowLevels, SnowScene);
     }
 
-    /// <summary>The scene that plays <paramref name="level"/> by the lists, or null when no list has it
-    /// (the last list that has it, as the last of several loads asked for in one frame wins).</summary>
-    public string? SceneFor(int level)
-    {
-        string? scene = null;
-        if (Contains(ForestLevels, level)) scene = ForestScene;
-        if (Contains(DesertLevels, level)) scene = DesertScene;
-        if (Contains(SnowLevels, level)) scene = SnowScene;
-        return scene;
-    }
-
     private void LoadIfListed(int[] levels, string scene)
     {
         // The scan does not stop at a match: each entry equal to the level asks for the load.
         foreach (int level in levels)
         {
-            if (level == indexLevel)
-                Engine.Scenes.Load(scene);
+            if (level != indexLevel)
+                continue;
+            Log("loading " + scene + " for level " + MenuParts.Digits(indexLevel));
+            Engine.Scenes.Load(scene);
         }
-    }
-
-    private static bool Contains(int[] levels, int level)
-    {
-        foreach (int l in levels)
-        {
-            if (l == level)
-                return true;
-        }
-        return false;
     }
 }

@@ -36,6 +36,16 @@ internal static class MenuParts
 
     public static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The screens' own sound toggle: flips their believed state, not the real volume, so a
+    /// screen that believes sound on turns it off even when another screen already has.</summary>
+    public static void FlipSound(GameEngine engine, ref bool soundOn, SceneObject? toggle, string offPicture, string onPicture)
+    {
+        bool wasOn = soundOn;
+        soundOn = !soundOn;
+        engine.Audio.ListenerVolume = wasOn ? 0f : 1f;
+        SetPicture(toggle, wasOn ? offPicture : onPicture);
+    }
+
     /// <summary>Sets the picture of a toggle's image (on its object or its first child with one).</summary>
     public static void SetPicture(SceneObject? owner, string picture)
     {

@@ -203,10 +203,7 @@ public sealed class Purchase : ScriptComponent
     public void Volume_Button()
     {
         PlaySound();
-        bool wasOn = VolumeTrig;
-        VolumeTrig = !VolumeTrig;
-        Engine.Audio.ListenerVolume = wasOn ? 0f : 1f;
-        MenuParts.SetPicture(VolumeButton, wasOn ? VolumeOff : VolumeOnB);
+        MenuParts.FlipSound(Engine, ref VolumeTrig, VolumeButton, VolumeOff, VolumeOnB);
     }
 
     public void PlaySound() => Engine.Audio.PlayAt(Sound_Touch, Transform.Position, ClickVolume);

@@ -52,53 +52,24 @@ public static class CharacterShopScene
         var canvas = SceneKit.Canvas(engine, "Canvas");
         var shop = engine.CreateObject("Character Shop").Add(new Purchase { PlayerShow = items, PlayerPrice = prices, Sound_Touch = MenuKit.Click });
 
-        var home = MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home", shop.HomeButton, MenuKit.QuietFace);
-        home.Owner.Add(new ShowInterstitialAd { onButtonClick = true });
-        MenuKit.Title(engine, canvas, "Hunters", 22f, 56f);
-        shop.Text_Cash = MenuKit.CoinBalance(engine, canvas, "Points");
+        shop.Text_Cash = MenuKit.ShopFrame(engine, canvas, "Hunters", "Points", shop.HomeButton, shop.Prev, shop.Next);
         // Points, not coins: a star in place of the coin.
         engine.FindByName("Points Coin")!.Get<Image>()!.Picture = MenuPictures.Star;
-
-        MenuKit.Button(engine, "Prev", canvas, new Vector2(0f, 0.5f), new Vector2(40, 20), new Vector2(90, 110), "<", shop.Prev, MenuKit.QuietFace);
-        MenuKit.Button(engine, "Next", canvas, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(90, 110), ">", shop.Next, MenuKit.QuietFace);
         var sound = MenuKit.SoundToggle(engine, canvas, new Vector2(0f, 1f), new Vector2(24, -24), shop.Volume_Button);
         shop.VolumeButton = sound.Owner;
+        shop.Text_Price = MenuKit.ShopCounter(engine, canvas, null, shop.ItemShow, shop.PlayLevel, out shop.priceTag, out shop.BuyButton, out shop.PlayButton);
 
-        var tag = SceneKit.Panel(engine, "Price Tag", canvas, new Vector2(1f, 1f), new Vector2(-24, -120), new Vector2(280, 64), MenuKit.QuietFace);
-        shop.Text_Price = SceneKit.Label(engine, "Price", tag, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 54), InAppPurchase.OwnedText, 34f);
-        shop.Text_Price.Color = MenuKit.TitleColor;
-        shop.priceTag = tag;
-        var buy = MenuKit.Button(engine, "Buy", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Buy", shop.ItemShow, MenuKit.PrimaryFace);
-        buy.Owner.SetActive(false);
-        var play = MenuKit.Button(engine, "Play", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Play", shop.PlayLevel, MenuKit.PrimaryFace);
-        shop.BuyButton = buy.Owner;
-        shop.PlayButton = play.Owner;
-
-        var confirm = MenuKit.Dialog(engine, "Buy Window", canvas, "Hire this hunter?", "The points are taken at once.", new Vector2(720, 300), out var confirmCard);
-        MenuKit.DialogButton(engine, "Buy Yes", confirmCard, 0, 2, "Hire", shop.Buy_item, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Buy No", confirmCard, 1, 2, "Cancel", shop.No_Buy);
-        confirm.SetActive(false);
-        shop.BuyCanvas = confirm;
-
-        var notEnough = MenuKit.Dialog(engine, "Not Enough", canvas, "Not enough points",
-            "Watch a short video for " + MenuParts.Digits(Purchase.VideoPoints) + " points.", new Vector2(720, 300), out var poorCard);
+        shop.BuyCanvas = MenuKit.Choice(engine, "Buy Window", canvas, "Hire this hunter?", "The points are taken at once.",
+            ("Buy Yes", "Hire", shop.Buy_item), ("Buy No", "Cancel", shop.No_Buy));
+        shop.NotEnough = MenuKit.Choice(engine, "Not Enough", canvas, "Not enough points",
+            "Watch a short video for " + MenuParts.Digits(Purchase.VideoPoints) + " points.",
+            ("Watch Video", "Watch video", shop.WatchVideo), ("Watch Cancel", "No thanks", shop.No_Watch));
         // The screen's own watch control only clicks; the video and its reward are the scene's.
-        var watch = MenuKit.DialogButton(engine, "Watch Video", poorCard, 0, 2, "Watch video", shop.WatchVideo, MenuKit.PrimaryFace);
-        watch.BindInScene(() => AdsManager.Ins.ShowRewardAd(shop.ifVideoWatched));
-        MenuKit.DialogButton(engine, "Watch Cancel", poorCard, 1, 2, "No thanks", shop.No_Watch);
-        notEnough.SetActive(false);
-        shop.NotEnough = notEnough;
-
-        var rate = MenuKit.Dialog(engine, "Rate Prompt", canvas, "Enjoying the hunt?", "A rating helps other hunters find Wildscope.", new Vector2(720, 300), out var rateCard);
-        MenuKit.DialogButton(engine, "Rate Now", rateCard, 0, 2, "Rate now", shop.RateNow, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Rate Later", rateCard, 1, 2, "Later", shop.RateLater);
-        rate.SetActive(false);
-        shop.RateWind = rate;
-        var exit = MenuKit.Dialog(engine, "Exit Window", canvas, "Leave the hunt?", "Your progress and points are kept for next time.", new Vector2(720, 300), out var exitCard);
-        MenuKit.DialogButton(engine, "Exit Yes", exitCard, 0, 2, "Quit", shop.ExitNow, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Exit No", exitCard, 1, 2, "Stay", shop.ExitLater);
-        exit.SetActive(false);
-        shop.ExitWind = exit;
+        engine.FindByName("Watch Video", includeInactive: true)!.Get<Button>()!.BindInScene(() => AdsManager.Ins.ShowRewardAd(shop.ifVideoWatched));
+        shop.RateWind = MenuKit.Choice(engine, "Rate Prompt", canvas, "Enjoying the hunt?", "A rating helps other hunters find Wildscope.",
+            ("Rate Now", "Rate now", shop.RateNow), ("Rate Later", "Later", shop.RateLater));
+        shop.ExitWind = MenuKit.Choice(engine, "Exit Window", canvas, "Leave the hunt?", "Your progress and points are kept for next time.",
+            ("Exit Yes", "Quit", shop.ExitNow), ("Exit No", "Stay", shop.ExitLater));
         MenuKit.Banner(canvas);
     }
 }

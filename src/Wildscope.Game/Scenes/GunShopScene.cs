@@ -3,7 +3,6 @@ using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Menus;
-using Wildscope.Game.Services;
 
 namespace Wildscope.Game.Scenes;
 
@@ -30,10 +29,7 @@ public static class GunShopScene
         var canvas = SceneKit.Canvas(engine, "Canvas");
         var shop = shopObject.Add(new InAppPurchase { PlayerData = catalogue, Sound_Touch = MenuKit.Click });
 
-        var home = MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home", shop.HomeButton, MenuKit.QuietFace);
-        home.Owner.Add(new ShowInterstitialAd { onButtonClick = true });
-        MenuKit.Title(engine, canvas, "Gun Shop", 22f, 56f);
-        shop.Text_Cash = MenuKit.CoinBalance(engine, canvas);
+        shop.Text_Cash = MenuKit.ShopFrame(engine, canvas, "Gun Shop", "Coins", shop.HomeButton, shop.Prev, shop.Next);
 
         for (int family = 0; family < catalogue.Length && family < TabCaptions.Length; family++)
         {
@@ -44,38 +40,17 @@ public static class GunShopScene
         shop.GunName = SceneKit.Label(engine, "Gun Name", canvas, new Vector2(0.5f, 0f), new Vector2(0, 172), new Vector2(700, 50), string.Empty, 38f);
         shop.GunName.Color = MenuKit.TitleColor;
 
-        MenuKit.Button(engine, "Prev", canvas, new Vector2(0f, 0.5f), new Vector2(40, 20), new Vector2(90, 110), "<", shop.Prev, MenuKit.QuietFace);
-        MenuKit.Button(engine, "Next", canvas, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(90, 110), ">", shop.Next, MenuKit.QuietFace);
-
         BuildStatsCard(engine, canvas, shop);
-
-        var tag = SceneKit.Panel(engine, "Price Tag", canvas, new Vector2(1f, 1f), new Vector2(-24, -120), new Vector2(280, 64), MenuKit.QuietFace);
-        var coin = SceneKit.Box(engine, "Price Coin", tag, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(44, 44));
-        coin.Add(new Image { Picture = MenuPictures.Coin, Color = new Rgba(250, 204, 64), RaycastTarget = false });
-        shop.Text_Price = SceneKit.Label(engine, "Price", tag, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(200, 54), string.Empty, 34f, TextAlignment.MiddleRight);
-        shop.Text_Price.Color = MenuKit.TitleColor;
-        shop.priceTag = tag;
 
         // The gun first on show is owned (the free one, or the one a level asked for once bought),
         // so the shop starts on Play; the ownership display puts Buy back where it belongs.
-        var buy = MenuKit.Button(engine, "Buy", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Buy", shop.Buy, MenuKit.PrimaryFace);
-        buy.Owner.SetActive(false);
-        var play = MenuKit.Button(engine, "Play", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Play", shop.PlayLevel, MenuKit.PrimaryFace);
-        shop.BuyButton = buy.Owner;
-        shop.PlayButton = play.Owner;
+        shop.Text_Price = MenuKit.ShopCounter(engine, canvas, MenuPictures.Coin, shop.Buy, shop.PlayLevel, out shop.priceTag, out shop.BuyButton, out shop.PlayButton);
 
-        var confirm = MenuKit.Dialog(engine, "Buy Window", canvas, "Buy this gun?", "The coins are taken at once and the gun is yours for good.", new Vector2(720, 300), out var confirmCard);
-        MenuKit.DialogButton(engine, "Buy Yes", confirmCard, 0, 2, "Buy", shop.Buy_Yes, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Buy No", confirmCard, 1, 2, "Cancel", shop.Buy_No);
-        confirm.SetActive(false);
-        shop.BuyCanvas = confirm;
-
-        var notEnough = MenuKit.Dialog(engine, "Not Enough", canvas, "Not enough coins",
-            "Watch a short video for " + MenuParts.Digits(InAppPurchase.VideoCoins) + " coins, or win levels to earn more.", new Vector2(760, 300), out var poorCard);
-        MenuKit.DialogButton(engine, "Watch Video", poorCard, 0, 2, "Watch video", shop.WatchVideo_Yes, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Watch Cancel", poorCard, 1, 2, "Cancel", shop.WatchVideo_Cancel);
-        notEnough.SetActive(false);
-        shop.NotEnough = notEnough;
+        shop.BuyCanvas = MenuKit.Choice(engine, "Buy Window", canvas, "Buy this gun?", "The coins are taken at once and the gun is yours for good.",
+            ("Buy Yes", "Buy", shop.Buy_Yes), ("Buy No", "Cancel", shop.Buy_No));
+        shop.NotEnough = MenuKit.Choice(engine, "Not Enough", canvas, "Not enough coins",
+            "Watch a short video for " + MenuParts.Digits(InAppPurchase.VideoCoins) + " coins, or win levels to earn more.",
+            ("Watch Video", "Watch video", shop.WatchVideo_Yes), ("Watch Cancel", "Cancel", shop.WatchVideo_Cancel));
     }
 
     /// <summary>The 3D part: camera, a plinth, and every gun of the catalogue on one turning stand,

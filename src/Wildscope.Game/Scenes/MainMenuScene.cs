@@ -48,13 +48,10 @@ public static class MainMenuScene
         MenuKit.DialogButton(engine, "Steer", settingsCard, 2, 3, "Steer", menu.optSteer);
         MenuKit.Button(engine, "Settings Close", settingsCard, new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(56, 56), "X", menu.SettingsWindExit, MenuKit.QuietFace);
 
-        var rate = MenuKit.Dialog(engine, "Rate Prompt", canvas, "Enjoying the hunt?", "A rating helps other hunters find Wildscope.", new Vector2(720, 300), out var rateCard);
-        MenuKit.DialogButton(engine, "Rate Now", rateCard, 0, 2, "Rate now", menu.RateNow, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Rate Later", rateCard, 1, 2, "Later", menu.Ratelater);
-
-        var exit = MenuKit.Dialog(engine, "Exit Window", canvas, "Leave the hunt?", "Your progress and coins are kept for next time.", new Vector2(720, 300), out var exitCard);
-        MenuKit.DialogButton(engine, "Exit Yes", exitCard, 0, 2, "Quit", menu.Exityes, MenuKit.PrimaryFace);
-        MenuKit.DialogButton(engine, "Exit No", exitCard, 1, 2, "Stay", menu.ExitNo);
+        var rate = MenuKit.Choice(engine, "Rate Prompt", canvas, "Enjoying the hunt?", "A rating helps other hunters find Wildscope.",
+            ("Rate Now", "Rate now", menu.RateNow), ("Rate Later", "Later", menu.Ratelater));
+        var exit = MenuKit.Choice(engine, "Exit Window", canvas, "Leave the hunt?", "Your progress and coins are kept for next time.",
+            ("Exit Yes", "Quit", menu.Exityes), ("Exit No", "Stay", menu.ExitNo));
 
         menu.MainPanel = main;
         menu.Settings = settingsWindow;

@@ -85,6 +85,50 @@ public static class MenuKit
         return dim;
     }
 
+    /// <summary>A dialog with two controls, hidden until its screen shows it.</summary>
+    public static SceneObject Choice(GameEngine engine, string name, SceneObject canvas, string title, string message,
+        (string Name, string Caption, Action Press) yes, (string Name, string Caption, Action Press) no)
+    {
+        var dialog = Dialog(engine, name, canvas, title, message, new Vector2(740, 300), out var card);
+        DialogButton(engine, yes.Name, card, 0, 2, yes.Caption, yes.Press, PrimaryFace);
+        DialogButton(engine, no.Name, card, 1, 2, no.Caption, no.Press);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>A shop's frame: Home at the top left (with an interstitial on its press), the title,
+    /// the balance at the top right (returned), and the previous and next arrows at the sides.</summary>
+    public static TextLabel ShopFrame(GameEngine engine, SceneObject canvas, string title, string balanceName, Action home, Action previous, Action next)
+    {
+        var homeButton = Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home", home, QuietFace);
+        homeButton.Owner.Add(new ShowInterstitialAd { onButtonClick = true });
+        Title(engine, canvas, title, 22f, 56f);
+        var balance = CoinBalance(engine, canvas, balanceName);
+        Button(engine, "Prev", canvas, new Vector2(0f, 0.5f), new Vector2(40, 20), new Vector2(90, 110), "<", previous, QuietFace);
+        Button(engine, "Next", canvas, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(90, 110), ">", next, QuietFace);
+        return balance;
+    }
+
+    /// <summary>A shop's bottom right: the price tag (its label returned), and Buy and Play in one
+    /// place, Play shown, since the first thing on show is owned.</summary>
+    public static TextLabel ShopCounter(GameEngine engine, SceneObject canvas, string? pricePicture, Action buy, Action play,
+        out SceneObject priceTag, out SceneObject buyButton, out SceneObject playButton)
+    {
+        priceTag = SceneKit.Panel(engine, "Price Tag", canvas, new Vector2(1f, 1f), new Vector2(-24, -120), new Vector2(280, 64), QuietFace);
+        if (pricePicture is not null)
+        {
+            var coin = SceneKit.Box(engine, "Price Coin", priceTag, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(44, 44));
+            coin.Add(new Image { Picture = pricePicture, Color = new Rgba(250, 204, 64), RaycastTarget = false });
+        }
+        var price = SceneKit.Label(engine, "Price", priceTag, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(pricePicture is null ? 248 : 200, 54),
+            InAppPurchase.OwnedText, 34f, pricePicture is null ? TextAlignment.MiddleCenter : TextAlignment.MiddleRight);
+        price.Color = TitleColor;
+        buyButton = Button(engine, "Buy", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Buy", buy, PrimaryFace).Owner;
+        buyButton.SetActive(false);
+        playButton = Button(engine, "Play", canvas, new Vector2(1f, 1f), new Vector2(-24, -28), new Vector2(280, 80), "Play", play, PrimaryFace).Owner;
+        return price;
+    }
+
     /// <summary>A button along the bottom of a dialog card; <paramref name="slot"/> of <paramref name="slots"/> from the left.</summary>
     public static Button DialogButton(GameEngine engine, string name, SceneObject card, int slot, int slots, string caption, Action onPress, Rgba? face = null)
     {
