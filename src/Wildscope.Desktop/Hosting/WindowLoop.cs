@@ -33,6 +33,7 @@ internal static class WindowLoop
         long last = options.Frames ?? long.MaxValue;
         string? pendingShot = null;
         var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        Func<bool> shotPending = () => pendingShot is not null;
         bool firstFrame = true;
         int exitCode = 0;
         string howItEnded = "the game quit";
@@ -52,7 +53,7 @@ internal static class WindowLoop
                 double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
                 if (runner is not null)
-                    RunScriptedFrames(engine, runner, elapsed, last);
+                    RunScriptedFrames(engine, runner, elapsed, last, shotPending);
                 else
                     engine.RunForRealTime(elapsed, last);
                 bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
@@ -113,10 +114,12 @@ internal static class WindowLoop
     }
 
     /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>
-    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last)
+    /// <param name="shotPending">True once a shot waits for the drawn frame: the steps after it must
+    /// not run before the frame it asked for has been drawn.</param>
+    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last, Func<bool> shotPending)
     {
         int frames = engine.Time.FramesDueFor(elapsed);
-        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested; i++)
+        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested && !shotPending(); i++)
         {
             runner.BeforeFrame(engine);
             if (runner.Finished)

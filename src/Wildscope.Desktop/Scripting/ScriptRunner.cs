@@ -58,8 +58,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press) before the next step looks at the result
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
         }
     }
 

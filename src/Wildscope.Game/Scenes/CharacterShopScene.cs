@@ -16,12 +16,12 @@ namespace Wildscope.Game.Scenes;
 public static class CharacterShopScene
 {
     /// <summary>Object name (the ownership key), jacket colour and price in points of each hunter.</summary>
-    public static readonly (string Name, Rgba Jacket, int Price)[] Hunters =
+    public static readonly (string Name, string Shown, Rgba Jacket, int Price)[] Hunters =
     [
-        ("Hunter Ranger", new Rgba(72, 96, 58), 0),
-        ("Hunter Tracker", new Rgba(150, 96, 52), 1500),
-        ("Hunter Warden", new Rgba(54, 70, 110), 3000),
-        ("Hunter Veteran", new Rgba(120, 40, 36), 6000),
+        ("Hunter Ranger", "Ranger", new Rgba(72, 96, 58), 0),
+        ("Hunter Tracker", "Tracker", new Rgba(150, 96, 52), 1500),
+        ("Hunter Warden", "Warden", new Rgba(54, 70, 110), 3000),
+        ("Hunter Veteran", "Veteran", new Rgba(120, 40, 36), 6000),
     ];
 
     private static readonly Vector3 StandPoint = new(0f, 0.7f, 0f);
@@ -29,24 +29,23 @@ public static class CharacterShopScene
     public static void Build(GameEngine engine)
     {
         MenuKit.PlaceServices(engine);
-        var camera = SceneKit.Camera(engine, "Main Camera", StandPoint + new Vector3(0f, 0.9f, -4.2f), StandPoint + new Vector3(0f, 0.85f, 0f), 45f);
-        camera.Get<Camera>()!.ClearColor = MenuKit.BackdropColor;
-        SceneKit.Shape(engine, "Floor", MeshShape.Plane, Vector3.Zero, new Vector3(30f, 1f, 30f), new Rgba(40, 52, 38));
-        SceneKit.Shape(engine, "Plinth", MeshShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1.6f, 0.7f, 1.6f), new Rgba(70, 82, 66));
+        MenuKit.Showroom(engine, StandPoint + new Vector3(0f, 1.05f, -4.6f), StandPoint + new Vector3(0f, 0.95f, 0f), StandPoint.Y, 1.4f);
 
         var stand = engine.CreateObject("Hunter Stand");
         stand.Transform.Position = StandPoint;
         stand.Add(new ShowcaseTurn { target = stand });
         var items = new SceneObject?[Hunters.Length];
         var prices = new int[Hunters.Length];
+        var names = new string[Hunters.Length];
         for (int i = 0; i < Hunters.Length; i++)
         {
-            var hunter = HumanModel.Build(engine, Hunters[i].Name, StandPoint, stand, Hunters[i].Jacket);
+            var hunter = HumanModel.Build(engine, Hunters[i].Name, Vector3.Zero, stand, Hunters[i].Jacket);
             // Facing the camera; only the first shows at entry.
             hunter.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, System.MathF.PI);
             hunter.SetActive(i == 0);
             items[i] = hunter;
             prices[i] = Hunters[i].Price;
+            names[i] = Hunters[i].Shown;
         }
 
         var canvas = SceneKit.Canvas(engine, "Canvas");
@@ -55,6 +54,9 @@ public static class CharacterShopScene
         shop.Text_Cash = MenuKit.ShopFrame(engine, canvas, "Hunters", "Points", shop.HomeButton, shop.Prev, shop.Next);
         // Points, not coins: a star in place of the coin.
         engine.FindByName("Points Coin")!.Get<Image>()!.Picture = MenuPictures.Star;
+        var caption = SceneKit.Label(engine, "Hunter Name", canvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(600, 50), string.Empty, 40f);
+        caption.Color = MenuKit.TitleColor;
+        canvas.Add(new ItemCaption { Shop = shop, Label = caption, Names = names });
         var sound = MenuKit.SoundToggle(engine, canvas, new Vector2(0f, 1f), new Vector2(24, -24), shop.Volume_Button);
         shop.VolumeButton = sound.Owner;
         shop.Text_Price = MenuKit.ShopCounter(engine, canvas, null, shop.ItemShow, shop.PlayLevel, out shop.priceTag, out shop.BuyButton, out shop.PlayButton);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Particles;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Menus;
@@ -26,6 +27,9 @@ public static class FreeMissionScene
     private const int DeerCount = 6;
     private const int BoarCount = 2;
 
+    /// <summary>Metres from the ground to the floor of the hunter's stand.</summary>
+    private const float StandHeight = 2.5f;
+
     public static void Build(GameEngine engine)
     {
         MenuKit.PlaceServices(engine);
@@ -40,10 +44,15 @@ public static class FreeMissionScene
         int grade = engine.Preferences.GetInt(InAppPurchase.PlayerIndexKey) == 0
             ? Math.Clamp(engine.Preferences.GetInt(InAppPurchase.GradeKey), 0, WeaponMeshNames.Grades - 1)
             : 0;
-        var rig = HuntKit.SniperRig(engine, world.OnGround(StandPoint.X, StandPoint.Y), grade, LookupTableNames.Morning);
+        // A hunting stand lifts the eye over the rise before the meadow.
+        Vector3 ground = world.OnGround(StandPoint.X, StandPoint.Y);
+        Vector3 feet = ground + new Vector3(0f, StandHeight, 0f);
+        var platform = SceneKit.Shape(engine, "Stand", MeshShape.Box, ground + new Vector3(0f, StandHeight * 0.5f - 0.02f, 0f), new Vector3(2f, StandHeight, 2f), new Rgba(92, 64, 42), world.Root);
+        platform.Add(new BoxCollider());
+        var rig = HuntKit.SniperRig(engine, feet, grade, LookupTableNames.Morning);
         rig.SetActive(false);
         var start = engine.CreateObject("Hunter Start");
-        start.Transform.Position = world.OnGround(StandPoint.X, StandPoint.Y);
+        start.Transform.Position = feet;
         HuntKit.ActionCamera(engine);
 
         var blood = engine.CreateTemplate("Blood");

@@ -57,11 +57,7 @@ public static class GunShopScene
     /// all hidden; the shop shows one at a time. Returns the shop's object.</summary>
     private static SceneObject BuildShowroom(GameEngine engine, out PlayerShop[] catalogue)
     {
-        var camera = SceneKit.Camera(engine, "Main Camera", StandPoint + new Vector3(0f, 0.25f, -1.9f), StandPoint + new Vector3(0f, 0.05f, 0f), 45f);
-        camera.Get<Camera>()!.ClearColor = MenuKit.BackdropColor;
-        SceneKit.Shape(engine, "Floor", MeshShape.Plane, Vector3.Zero, new Vector3(30f, 1f, 30f), new Rgba(40, 52, 38));
-        SceneKit.Shape(engine, "Plinth", MeshShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(1.3f, 0.7f, 1.3f), new Rgba(70, 82, 66));
-        SceneKit.Shape(engine, "Wall", MeshShape.Box, new Vector3(0f, 3f, 5f), new Vector3(30f, 6f, 0.2f), new Rgba(34, 46, 34));
+        MenuKit.Showroom(engine, StandPoint + new Vector3(0f, 0.12f, -2.1f), StandPoint + new Vector3(0f, -0.05f, 0f), StandPoint.Y - 0.35f, 0.7f);
 
         var stand = engine.CreateObject("Gun Stand");
         stand.Transform.Position = StandPoint;

@@ -39,7 +39,7 @@ public static class MainMenuScene
 
         MenuKit.Button(engine, "Rate Link", main, new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(150, 60), "Rate us", menu.rateUrl, MenuKit.QuietFace);
         MenuKit.Button(engine, "More Games", main, new Vector2(0f, 1f), new Vector2(190, -24), new Vector2(150, 60), "More games", menu.moregames, MenuKit.QuietFace);
-        MenuKit.Button(engine, "Title Screen", main, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(170, 60), "Title", () => engine.Scenes.Load(0), MenuKit.QuietFace);
+        MenuKit.Button(engine, "Title Screen", main, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(190, 60), "Title screen", () => engine.Scenes.Load(0), MenuKit.QuietFace);
         var sound = MenuKit.SoundToggle(engine, main, new Vector2(1f, 1f), new Vector2(-24, -24), menu.triggerAudio);
 
         var settingsWindow = MenuKit.Dialog(engine, "Settings", canvas, "Controls", "How do you like to steer?", new Vector2(820, 320), out var settingsCard);

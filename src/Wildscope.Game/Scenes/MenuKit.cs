@@ -15,7 +15,7 @@ namespace Wildscope.Game.Scenes;
 public static class MenuKit
 {
     public static readonly Rgba BackdropColor = new(24, 38, 26);
-    public static readonly Rgba CardColor = new(44, 62, 40, 240);
+    public static readonly Rgba CardColor = new(44, 62, 40);
     public static readonly Rgba TitleColor = new(236, 222, 180);
     public static readonly Rgba TextColor = new(236, 236, 226);
     public static readonly Rgba MutedText = new(190, 200, 180);
@@ -69,6 +69,16 @@ public static class MenuKit
 
     public static Button Button(GameEngine engine, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, Action? onPress, Rgba? face = null)
         => SceneKit.Button(engine, name, parent, anchor, offset, size, caption, onPress, face ?? ButtonFace);
+
+    /// <summary>A shop's room: the camera, a floor, a plinth whose top is at <paramref name="plinthTop"/>
+    /// and a back wall that hides the sky.</summary>
+    public static void Showroom(GameEngine engine, Vector3 eye, Vector3 lookAt, float plinthTop, float plinthWidth)
+    {
+        SceneKit.Camera(engine, "Main Camera", eye, lookAt, 45f);
+        SceneKit.Shape(engine, "Floor", MeshShape.Plane, Vector3.Zero, new Vector3(30f, 1f, 30f), new Rgba(46, 58, 42));
+        SceneKit.Shape(engine, "Plinth", MeshShape.Cylinder, new Vector3(0f, plinthTop / 2f, 0f), new Vector3(plinthWidth, plinthTop, plinthWidth), new Rgba(84, 96, 78));
+        SceneKit.Shape(engine, "Wall", MeshShape.Box, new Vector3(0f, 4f, 4f), new Vector3(30f, 8f, 0.2f), new Rgba(30, 42, 30));
+    }
 
     /// <summary>A modal dialog: a dim layer over the whole screen that takes every press, with a
     /// card in the middle holding a title and a message. Hide or show the returned object.</summary>
