@@ -116,4 +116,22 @@ public class ScriptTests
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         Assert.Equal(1280, PngImage.Read(shot).Width);
     }
+
+    // A shot is of the frame it was asked in: the steps after it wait for that frame to be drawn.
+    // Before the mend the press below ran first and both pictures showed the title screen.
+    [SkippableFact]
+    public void A_shot_shows_the_screen_before_the_steps_that_follow_it()
+    {
+        Skip.IfNot(GameProcess.CanShowWindow(out string how), $"window test skipped: {how}");
+        string folder = GameProcess.TempFolder();
+        string before = Path.Combine(folder, "consent.png"), after = Path.Combine(folder, "title.png");
+        var result = RunScript($"wait 0.3\nshot {before}\npress Agree\nwait 0.3\nshot {after}\n", headless: false);
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        // The middle of the consent card, between its text and its controls: card green while the
+        // panel is up, the title screen's darker backdrop once it is gone.
+        var card = PngImage.Read(before).At(640, 400);
+        var backdrop = PngImage.Read(after).At(640, 330);
+        Assert.Equal((44, 62, 40), ((int)card.R, (int)card.G, (int)card.B));
+        Assert.Equal((24, 38, 26), ((int)backdrop.R, (int)backdrop.G, (int)backdrop.B));
+    }
 }

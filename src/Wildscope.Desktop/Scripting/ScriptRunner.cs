@@ -10,10 +10,9 @@ using Wildscope.Game.Scripting;
 namespace Wildscope.Desktop.Scripting;
 
 /// <summary>
-/// Replays a script against a running engine. The host calls <see cref="BeforeFrame"/> before
-/// every engine frame in headless runs (before each drawn frame's input in the window); steps run
-/// between frames, and a wait counts engine frames (60 to the second), so a script replays the
-/// same way in the window and headless.
+/// Replays a script against a running engine. The frame stepper calls <see cref="BeforeFrame"/>
+/// before every engine frame, headless and in the window alike; steps run between frames, and a
+/// wait counts engine frames (60 to the second), so a script replays the same way in both.
 /// </summary>
 internal sealed class ScriptRunner
 {
@@ -24,6 +23,13 @@ internal sealed class ScriptRunner
     private long _frame;
     private long _waitUntilFrame;
     private bool _releaseClick;
+
+    /// <summary>True from a shot until the host has drawn (and saved) its frame: no step and no
+    /// further frame may run before it, or the picture would show what came after.</summary>
+    public bool AwaitsDraw { get; private set; }
+
+    /// <summary>The host drew the frame a shot asked for.</summary>
+    public void FrameDrawn() => AwaitsDraw = false;
 
     /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
     public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
@@ -113,6 +119,7 @@ internal sealed class ScriptRunner
             case "shot":
                 if (_screenshot is null || !_screenshot(w[0]))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
+                AwaitsDraw = true;
                 break;
             case "expect":
                 Expect(step, engine);
@@ -192,9 +199,9 @@ internal sealed class ScriptRunner
             case "coins":
             {
                 int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-                int? coins = ScriptQueries.Coins(engine);
+                int coins = ScriptQueries.Coins(engine);
                 if (coins != want)
-                    Fail(step, $"{want} coins", coins is null ? "no coin wallet" : coins.Value.ToString(CultureInfo.InvariantCulture));
+                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "log":
