@@ -7,7 +7,8 @@ namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// The loading screen: a bar that fills on a timer, then the outdoor scene of the level stored
-/// in "CurrentLevel". A level in no list loads nothing; the bar fills and the screen stays.
+/// in "CurrentLevel". A level in no list loads nothing; the bar fills, the screen stays, and it
+/// offers the way to the level select.
 /// </summary>
 /// <remarks>
 /// Timeline with the defaults: 0 s bar empty · 5.0 s bar full · 5.1 s the level's scene is asked for.
@@ -35,6 +36,10 @@ public sealed class Loading : ScriptComponent
     /// <summary>Fill added per second of game time.</summary>
     public float speed;
 
+    /// <summary>Shown when the stored level is in no list, so the screen is not a dead end: a
+    /// first visit to the gun shop from the title screen reaches here before any level was chosen.</summary>
+    public SceneObject? NothingToLoad;
+
     public Loading()
     {
         ForestLevels = [1, 3, 5, 7, 9, 13, 15, 17, 21, 24];
@@ -59,20 +64,26 @@ public sealed class Loading : ScriptComponent
     public IEnumerator StartLoading()
     {
         yield return new WaitSeconds(WaitSeconds);
-        LoadIfListed(ForestLevels, ForestScene);
-        LoadIfListed(DesertLevels, DesertScene);
-        LoadIfListed(SnowLevels, SnowScene);
+        int asked = LoadIfListed(ForestLevels, ForestScene) + LoadIfListed(DesertLevels, DesertScene) + LoadIfListed(SnowLevels, SnowScene);
+        if (asked > 0)
+            yield break;
+        Log("no scene plays level " + MenuParts.Digits(indexLevel));
+        MenuParts.Show(NothingToLoad);
     }
 
-    private void LoadIfListed(int[] levels, string scene)
+    /// <returns>How many loads were asked for.</returns>
+    private int LoadIfListed(int[] levels, string scene)
     {
         // The scan does not stop at a match: each entry equal to the level asks for the load.
+        int asked = 0;
         foreach (int level in levels)
         {
             if (level != indexLevel)
                 continue;
             Log("loading " + scene + " for level " + MenuParts.Digits(indexLevel));
             Engine.Scenes.Load(scene);
+            asked++;
         }
+        return asked;
     }
 }

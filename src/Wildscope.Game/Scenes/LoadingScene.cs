@@ -35,7 +35,10 @@ public static class LoadingScene
         var hint = SceneKit.Label(engine, "Hint", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 80), string.Empty, 28f);
         hint.Color = MenuKit.MutedText;
         canvas.Add(new LoadingHint { Label = hint, Hints = Hints });
-        canvas.Add(new Loading { fillImage = fill });
+        var nothing = MenuKit.Dialog(engine, "No Level", canvas, "No level chosen", "Pick a level to hunt first.", new Vector2(640, 280), out var card);
+        MenuKit.DialogButton(engine, "Choose Level", card, 0, 1, "Choose a level", () => engine.Scenes.Load(MainMenuScene.LevelSelectScene), MenuKit.PrimaryFace);
+        nothing.SetActive(false);
+        canvas.Add(new Loading { fillImage = fill, NothingToLoad = nothing });
         MenuKit.Banner(canvas);
     }
 }

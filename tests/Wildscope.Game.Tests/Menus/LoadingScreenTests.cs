@@ -36,11 +36,29 @@ public class LoadingScreenTests
 
         engine.RunSeconds(0.15);
         Assert.Equal(scene, engine.Scenes.ActiveName);
+        // A level in no list is no dead end: the screen offers the level select.
+        Assert.Equal(scene == "Loading", engine.Shown("No Level"));
         if (scene == "Loading")
         {
             engine.RunSeconds(3);
             Assert.Equal(1f, bar.FillAmount);
         }
+    }
+
+    // Title screen → gun shop → Play before any level was chosen: "CurrentLevel" reads 0, which no
+    // scene plays, and the screen must still lead on.
+    [Fact]
+    public void Play_from_the_shop_before_any_level_was_chosen_leads_back_to_the_level_select()
+    {
+        var engine = MenuWorld.Start("MainMenu");
+        engine.Press("Agree");
+        engine.Press("Shop");
+        engine.Press("Play");
+        Assert.Equal("Loading", engine.Scenes.ActiveName);
+        engine.RunSeconds(5.2);
+        Assert.Contains("no scene plays level 0", engine.Log.Lines);
+        engine.Press("Choose Level");
+        Assert.Equal("LevelSelect", engine.Scenes.ActiveName);
     }
 
     // The overlay restarts time at once and is gone 7 s later.
