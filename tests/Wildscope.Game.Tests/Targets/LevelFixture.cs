@@ -50,9 +50,17 @@ internal sealed class LevelFixture
             for (int i = 0; i < entries.Length; i++)
                 entries[i] = new LevelInFo { instruction = "Hunt", Kills = kills, ReqGunType = 0, RecGunLevel = 0 };
             entries[levelNumber - 1].Level = root;
+            // One stand-in sniper rig per grade up to the one played, so the level keeps the grade.
+            var rigs = new SceneObject?[grade + 1];
+            for (int i = 0; i < rigs.Length; i++)
+            {
+                rigs[i] = e.CreateObject("Rig " + i);
+                rigs[i]!.SetActive(false);
+            }
             f.Level = e.CreateObject("GamePlay").Add(new GamePlayz
             {
                 LevelsInfo = entries,
+                player = rigs,
                 InfoPanel = info,
                 txt_ins = text,
                 WinControls = Panel("Controls", canvas),
