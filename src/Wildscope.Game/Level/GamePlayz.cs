@@ -214,9 +214,9 @@ public sealed class GamePlayz : ScriptComponent, IScopeHost, IShooterLevelRules,
             Engine.Log.Write("Sniper grade " + texId + " has no rig in this scene; playing grade 0");
             texId = 0;
         }
-        else if (pId > 0 && texId < 0)
+        else if (pId > 0 && (texId < 0 || (ShooterInventory()!.Weapons[pId]!.Get<ReadyGun>() is { } grades && texId >= grades.Textures.Length)))
         {
-            Engine.Log.Write("Gun grade " + texId + " is below 0; playing grade 0");
+            Engine.Log.Write("Gun grade " + texId + " is not a grade of gun family " + pId + "; playing grade 0");
             texId = 0;
         }
     }

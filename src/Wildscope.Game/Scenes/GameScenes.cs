@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Demos;
+using Wildscope.Game.Scenes.LevelScenes;
 
 namespace Wildscope.Game.Scenes;
 
@@ -15,6 +16,9 @@ public static class GameScenes
         list.Add(PlaceholderStartScene.Build, "Start");
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Forest, TestLevels.Forest()), "Forest");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Desert, TestLevels.Desert()), "Desert");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Snow, TestLevels.Snow()), "Snow");
         AddDemos(list);
         return list;
     }
