@@ -16,4 +16,8 @@ public static class ScriptQueries
 
     /// <summary>Turns the active rig towards the nearest live creature; false when there is none.</summary>
     public static Func<GameEngine, bool> AimNearest { get; set; } = RigAiming.AimNearest;
+
+    /// <summary>Turns the active rig towards the head (true) or body of the live creature with the
+    /// given object name; false when there is no rig or no such creature.</summary>
+    public static Func<GameEngine, string, bool, bool> AimAtCreature { get; set; } = RigAiming.AimAtNamed;
 }

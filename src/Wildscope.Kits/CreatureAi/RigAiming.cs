@@ -24,6 +24,36 @@ public static class RigAiming
         return true;
     }
 
+    /// <summary>Aims at the head zone (or the body) of the live agent named <paramref name="name"/>.</summary>
+    /// <returns>False when there is no active rig or no such live agent.</returns>
+    public static bool AimAtNamed(GameEngine engine, string name, bool head)
+    {
+        var rig = engine.FindFirst<IRigAim>();
+        if (rig is null)
+            return false;
+        foreach (var agent in CreatureRegistry.Of(engine).Agents)
+        {
+            if (agent.IsDead || !agent.IsActiveAndEnabled || !string.Equals(agent.Owner.Name, name, System.StringComparison.Ordinal))
+                continue;
+            rig.AimAt(head ? HeadPoint(agent) : AimPoint(agent));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The agent's first head zone, else the middle of its body.</summary>
+    public static Vector3 HeadPoint(CreatureAgent agent)
+    {
+        var zones = new System.Collections.Generic.List<HitBox>();
+        agent.Owner.FindAllInChildren(zones);
+        foreach (var zone in zones)
+        {
+            if (zone.IsHeadZone)
+                return zone.Transform.Position;
+        }
+        return AimPoint(agent);
+    }
+
     /// <summary>The middle of the agent's body: its first zone that is not a head, else above its feet.</summary>
     public static Vector3 AimPoint(CreatureAgent agent)
     {
