@@ -62,15 +62,16 @@ internal static class LevelLook
         return label;
     }
 
-    /// <summary>A row of panel buttons along the bottom of a board, centred.</summary>
-    public static void ButtonRow(GameEngine engine, SceneObject board, float fromBottom, params (string Caption, Action Press, Rgba Face)[] buttons)
+    /// <summary>A row of panel buttons along the bottom of a board, centred; each is named after
+    /// the panel and its caption ("Success Next"), so every control of the scene has a name of its own.</summary>
+    public static void ButtonRow(GameEngine engine, SceneObject board, string panel, float fromBottom, params (string Caption, Action Press, Rgba Face)[] buttons)
     {
         float gap = 18f;
         float width = buttons.Length * PanelButton.X + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = -width / 2f + PanelButton.X / 2f + i * (PanelButton.X + gap);
-            SceneKit.Button(engine, buttons[i].Caption, board, new Vector2(0.5f, 1f), new Vector2(x, -fromBottom), PanelButton, buttons[i].Caption, buttons[i].Press, buttons[i].Face);
+            SceneKit.Button(engine, panel + " " + buttons[i].Caption, board, new Vector2(0.5f, 1f), new Vector2(x, -fromBottom), PanelButton, buttons[i].Caption, buttons[i].Press, buttons[i].Face);
         }
     }
 

@@ -42,9 +42,9 @@ internal static class LevelPanels
         LevelLook.TitleLabel(engine, board, "Change Your Gun?");
         LevelLook.BodyLabel(engine, "Message", board, LevelLook.Centre, new Vector2(0f, -10f), MessageSize, string.Empty);
         float y = -28f;
-        SceneKit.Button(engine, "Play On", board, new Vector2(0.5f, 1f), new Vector2(-234f, y), LevelLook.PanelButton, "Play On", level.SuggectionsOff, LevelLook.Button);
-        SceneKit.Button(engine, "Gun Shop", board, new Vector2(0.5f, 1f), new Vector2(0f, y), LevelLook.PanelButton, "Gun Shop", level.OnBuy, LevelLook.ShopButton);
-        SceneKit.Button(engine, "Home", board, new Vector2(0.5f, 1f), new Vector2(234f, y), LevelLook.PanelButton, "Home", level.HomeButton, LevelLook.QuietButton);
+        SceneKit.Button(engine, "Suggestion Play On", board, new Vector2(0.5f, 1f), new Vector2(-234f, y), LevelLook.PanelButton, "Play On", level.SuggectionsOff, LevelLook.Button);
+        SceneKit.Button(engine, "Suggestion Gun Shop", board, new Vector2(0.5f, 1f), new Vector2(0f, y), LevelLook.PanelButton, "Gun Shop", level.OnBuy, LevelLook.ShopButton);
+        SceneKit.Button(engine, "Suggestion Home", board, new Vector2(0.5f, 1f), new Vector2(234f, y), LevelLook.PanelButton, "Home", level.HomeButton, LevelLook.QuietButton);
         board.SetActive(false);
         level.SuggestionPanel = board;
     }
@@ -61,7 +61,7 @@ internal static class LevelPanels
         }
         Caption(engine, board, "Coins won", 172f);
         level.txt_LvlUp = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(30f, 226f), 56f);
-        LevelLook.ButtonRow(engine, board, 30f,
+        LevelLook.ButtonRow(engine, board, "Success", 30f,
             ("Next", level.nextLevel, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),
             ("Home", level.HomeButtonSuccess, LevelLook.QuietButton),
@@ -77,7 +77,7 @@ internal static class LevelPanels
         LevelLook.TitleLabel(engine, board, "Level Failed");
         Caption(engine, board, "Coins for trying", 110f);
         level.txt_LvlFail = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(30f, 166f), 56f);
-        LevelLook.ButtonRow(engine, board, 30f,
+        LevelLook.ButtonRow(engine, board, "Failure", 30f,
             ("Replay", level.OnReplay, LevelLook.Button),
             ("Home", level.HomeButton, LevelLook.QuietButton),
             ("Gun Shop", level.OnBuy, LevelLook.ShopButton),
@@ -91,8 +91,8 @@ internal static class LevelPanels
         var root = LevelLook.VeiledRoot(engine, "Pause Panel", canvas);
         var board = LevelLook.BoardAt(engine, "Board", root, new Vector2(760f, 300f));
         LevelLook.TitleLabel(engine, board, "Paused");
-        Caption(engine, board, "The game stops in a moment", 100f);
-        LevelLook.ButtonRow(engine, board, 34f,
+        Caption(engine, board, "The hunt waits for you.", 100f);
+        LevelLook.ButtonRow(engine, board, "Pause", 34f,
             ("Resume", level.OnResume, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),
             ("Home", level.HomeButton, LevelLook.QuietButton));

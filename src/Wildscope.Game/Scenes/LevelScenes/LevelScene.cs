@@ -5,6 +5,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
 using Wildscope.Game.Scenes.Environments;
@@ -33,6 +34,9 @@ public static class LevelScene
 
     /// <summary>Metres above the ground of the eye of either rig.</summary>
     public const float EyeHeight = 1.6f;
+
+    /// <summary>Metres from the ground to the floor of a sniper level's stand.</summary>
+    public const float StandHeight = 3.5f;
 
     public static GamePlayz Build(GameEngine engine, Biome biome, LevelCatalogue catalogue)
     {
@@ -111,7 +115,10 @@ public static class LevelScene
     private static LevelInFo LevelRoot(GameEngine engine, BuiltEnvironment world, LevelPlan plan, LevelCatalogue catalogue, SceneObject blood)
     {
         var root = engine.CreateObject("Level " + plan.Number.ToString(CultureInfo.InvariantCulture));
-        root.Transform.Position = world.OnGround(plan.Start.X, plan.Start.Y);
+        Vector3 ground = world.OnGround(plan.Start.X, plan.Start.Y);
+        // A sniper shoots from a raised stand, to see over the rolling ground to the quarry; the
+        // stand belongs to the world, so it is there while the instruction is read.
+        root.Transform.Position = plan.GunFamily == 0 ? HuntingStand(engine, plan, ground) : ground;
         root.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, plan.StartHeadingDegrees, 0f));
         plan.Place?.Invoke(new LevelSite(engine, root, world, plan, catalogue, blood));
         root.SetActive(false);
@@ -125,6 +132,24 @@ public static class LevelScene
             ReqGunLevelMsg = plan.LowGradeMessage,
             Kills = plan.Kills,
         };
+    }
+
+    /// <summary>Builds a platform on four posts at <paramref name="ground"/>; returns where the hunter stands.</summary>
+    private static Vector3 HuntingStand(GameEngine engine, LevelPlan plan, Vector3 ground)
+    {
+        var stand = engine.CreateObject("Stand " + plan.Number.ToString(CultureInfo.InvariantCulture));
+        stand.Transform.Position = ground;
+        stand.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, plan.StartHeadingDegrees, 0f));
+        var wood = new Rgba(92, 64, 42);
+        SceneKit.Shape(engine, "Floor", MeshShape.Box, new Vector3(0f, StandHeight - 0.06f, 0f), new Vector3(2.2f, 0.12f, 2.2f), wood, stand).Add(new BoxCollider());
+        SceneKit.Shape(engine, "Rail", MeshShape.Box, new Vector3(0f, StandHeight + 0.9f, 1.05f), new Vector3(2.2f, 0.08f, 0.1f), wood, stand);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i & 1) == 0 ? -1f : 1f;
+            float z = (i & 2) == 0 ? -1f : 1f;
+            SceneKit.Shape(engine, "Post " + (i + 1).ToString(CultureInfo.InvariantCulture), MeshShape.Box, new Vector3(x, StandHeight / 2f - 0.3f, z), new Vector3(0.14f, StandHeight + 0.6f, 0.14f), wood, stand);
+        }
+        return ground + new Vector3(0f, StandHeight, 0f);
     }
 
     private static UseTime[] TimedLevels(LevelCatalogue catalogue)

@@ -22,8 +22,8 @@ internal static class TutorialOverlay
 {
     private static readonly string[] Dialogue =
     {
-        "Welcome, hunter. Deer are grazing in the meadow ahead.",
-        "Take your time: a steady shot is a clean kill.",
+        "Welcome, hunter. This is your hunting ground.",
+        "Deer come to the meadow ahead. Take your time: a steady shot is a clean kill.",
     };
 
     public static void Build(GameEngine engine, SceneObject canvas, GamePlayz level, PlayControlParts controls, BuiltEnvironment world, LevelCatalogue catalogue)
@@ -43,7 +43,7 @@ internal static class TutorialOverlay
 
         var info = SceneKit.Panel(engine, "Info Panel", tutorialObject, LevelLook.Centre, new Vector2(-150f, -40f), new Vector2(620f, 200f), LevelLook.Board);
         var description = LevelLook.BodyLabel(engine, "Description", info, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(580f, 110f), string.Empty, 28f);
-        var next = SceneKit.Button(engine, "Next", info, new Vector2(1f, 1f), new Vector2(-18f, -16f), new Vector2(170f, 58f), "Next", null, LevelLook.Button);
+        var next = SceneKit.Button(engine, "Tutorial Next", info, new Vector2(1f, 1f), new Vector2(-18f, -16f), new Vector2(170f, 58f), "Next", null, LevelLook.Button);
         next.Owner.SetActive(false);
         info.SetActive(false);
 
@@ -114,11 +114,12 @@ internal static class TutorialOverlay
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = engine.CreateObject("Point " + (i + 1), root);
-            points[i].Transform.Position = world.OnGround(marks[i].X, marks[i].Y, 12f - i * 2f);
+            points[i].Transform.Position = world.OnGround(marks[i].X, marks[i].Y, 24f - i * 3f);
         }
         var eye = engine.CreateObject("Intro Camera", root);
-        eye.Add(new Camera { FieldOfView = 55f, Depth = 50f });
-        root.Add(new CameraPathPlayer { Points = points, Driven = eye, LookTarget = look, Speed = 6f });
+        var view = eye.Add(new Camera { FieldOfView = 55f, Depth = 50f });
+        var player = root.Add(new CameraPathPlayer { Points = points, Driven = eye, LookTarget = look, Speed = 6f });
+        root.Add(new PathCameraSwitch { Path = player, View = view });
         root.SetActive(false);
         return root;
     }
