@@ -42,8 +42,8 @@ public static class WeatherDemoScene
         var grading = camera.Add(new ColorGradingEffect { LutTexture = LookupTableNames.Neutral, LutBlendTexture = LookupTableNames.Neutral });
 
         BuildWindmill(engine, mill, eye);
-        var rain = Weather(engine, "Rain", camera, ParticlePresets.Rain(), StockClips.Rain);
-        var snow = Weather(engine, "Snow", camera, ParticlePresets.Snow(), StockClips.WindAmbience);
+        var rain = Weather(engine, "Rain Effect", camera, ParticlePresets.Rain(), StockClips.Rain);
+        var snow = Weather(engine, "Snow Effect", camera, ParticlePresets.Snow(), StockClips.WindAmbience);
 
         var weather = engine.CreateObject("Weather").Add(new colorsettings { rainparticles = rain, snowparticles = snow, colors = grading });
         for (int i = 0; i < Presets.Length; i++)

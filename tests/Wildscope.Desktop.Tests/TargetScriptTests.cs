@@ -5,16 +5,16 @@ using Xunit;
 
 namespace Wildscope.Desktop.Tests;
 
-/// <summary>The level scripts in scripts/, replayed headless, and what they leave in the data folder.</summary>
-public class LevelScriptTests
+/// <summary>The level and weather scripts in scripts/, replayed headless, and what they leave in the data folder.</summary>
+public class TargetScriptTests
 {
-    private static (GameProcess.Result Result, string Data) Replay(string file)
+    private static (GameProcess.Result Result, string Data) Replay(string file, string scene = "LevelSelect")
     {
         string root = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(root, "Wildscope.slnx")))
             root = Path.GetDirectoryName(root) ?? throw new DirectoryNotFoundException("the repository root");
         string data = Path.Combine(GameProcess.TempFolder(), "data");
-        var result = GameProcess.Run(new[] { "--script", Path.Combine(root, "scripts", file), "--data-dir", data, "--headless", "--scene", "LevelSelect" },
+        var result = GameProcess.Run(new[] { "--script", Path.Combine(root, "scripts", file), "--data-dir", data, "--headless", "--scene", scene },
             needsWindow: false, TimeSpan.FromSeconds(90));
         return (result, data);
     }
@@ -46,5 +46,12 @@ public class LevelScriptTests
         string[] events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Single(events);
         Assert.Contains("\"name\":\"level_fail_09\"", events[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_weather_presets_switch_rain_and_snow_on_and_never_off()
+    {
+        var (result, _) = Replay("weather-demo.txt", "WeatherDemo");
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
     }
 }
