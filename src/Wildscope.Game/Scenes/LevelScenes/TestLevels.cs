@@ -5,8 +5,8 @@ namespace Wildscope.Game.Scenes.LevelScenes;
 /// <summary>
 /// A small catalogue per biome that plays every level rule: the tutorial level, a sniper level
 /// asking for a higher grade, the other gun families, a failing and a showing time limit, a
-/// protected human, a protected doe and attacking predators. Level numbers follow the loading screen's split of
-/// the levels over the three scenes.
+/// protected human, a protected doe and attacking predators. Level numbers follow the loading
+/// screen's split of the levels over the three scenes.
 /// </summary>
 public static class TestLevels
 {
