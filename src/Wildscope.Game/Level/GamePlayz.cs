@@ -199,10 +199,16 @@ public sealed class GamePlayz : ScriptComponent, IScopeHost, IShooterLevelRules,
     /// </summary>
     private void KeepInRange()
     {
-        if (CurrentEntry is null && LevelsInfo.Length > 0)
+        if (CurrentEntry is not { } entry || entry.Level.IsAbsent())
         {
-            Engine.Log.Write("Level " + indexLevel + " is not in this scene's catalogue of " + LevelsInfo.Length + "; playing level 1");
-            indexLevel = 1;
+            int played = FirstPlayedLevel();
+            if (played > 0)
+            {
+                Engine.Log.Write(CurrentEntry is null
+                    ? "Level " + indexLevel + " is not in this scene's catalogue of " + LevelsInfo.Length + "; playing level " + played
+                    : "Level " + indexLevel + " is not played in this scene; playing level " + played);
+                indexLevel = played;
+            }
         }
         if (pId < 0 || (pId > 0 && (NewPlayerParent.IsAbsent() || ShooterInventory() is not { } inv || inv.Weapons.Length <= pId || inv.Weapons[pId].IsAbsent())))
         {
@@ -219,6 +225,16 @@ public sealed class GamePlayz : ScriptComponent, IScopeHost, IShooterLevelRules,
             Engine.Log.Write("Gun grade " + texId + " is not a grade of gun family " + pId + "; playing grade 0");
             texId = 0;
         }
+    }
+
+    private int FirstPlayedLevel()
+    {
+        for (int i = 0; i < LevelsInfo.Length; i++)
+        {
+            if (LevelsInfo[i]?.Level.IsPresent() == true)
+                return i + 1;
+        }
+        return 0;
     }
 
     private WeaponInventory? ShooterInventory()

@@ -1,4 +1,3 @@
-using System;
 using System.Globalization;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
@@ -43,9 +42,9 @@ public sealed class LevelHud : ScriptComponent
     {
         if (_level.IsAbsent())
             return;
-        // The win sets the counter back to 0; the display keeps the target reached.
-        int kills = _level.EndLevel && _level.countEnemies == 0 ? Math.Max(_kills, 0) : _level.countEnemies;
+        // Hidden with the play controls at the win, so the counter set back to 0 is never shown.
         int target = _level.KillTarget;
+        int kills = _level.countEnemies;
         if (kills != _kills || target != _target)
         {
             _kills = kills;

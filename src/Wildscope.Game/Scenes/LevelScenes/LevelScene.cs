@@ -9,6 +9,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
 using Wildscope.Game.Scenes.Environments;
+using Wildscope.Game.Services;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.ShooterKit;
 using Wildscope.Kits.SniperKit;
@@ -49,6 +50,15 @@ public static class LevelScene
         // check; one made on demand at the outcome would drop them. A persistent one from an
         // earlier scene wins over this one.
         engine.CreateObject("AnalyticsManager").Add(new Wildscope.Game.Services.AnalyticsManager { isPersisitent = true });
+
+        // The services, for a level started on its own; arriving from the menus, their kept
+        // instances win and these go as duplicates.
+        engine.CreateObject("AdsManager").Add(new AdsManager
+        {
+            isPersisitent = true,
+            adUnits = new AdsManager.AdUnits { BannerId = "wildscope/banner", IntId = "wildscope/interstitial", RewardId = "wildscope/rewarded" },
+        });
+        engine.CreateObject("AnalyticsManager").Add(new AnalyticsManager { isPersisitent = true });
 
         var world = BuildWorld(engine, biome, catalogue);
         ShotSound(engine, "bs", StockClips.BodyHit);
