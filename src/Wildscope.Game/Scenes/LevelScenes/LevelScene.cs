@@ -46,10 +46,6 @@ public static class LevelScene
         var ambience = controllerObject.Add(new AudioSource { Clip = biome == Biome.Forest ? StockClips.ForestAmbience : StockClips.WindAmbience, Loop = true, Volume = 0.5f });
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
-        // The level's outcome events need an analytics service that has finished its start-up
-        // check; one made on demand at the outcome would drop them. A persistent one from an
-        // earlier scene wins over this one.
-        engine.CreateObject("AnalyticsManager").Add(new Wildscope.Game.Services.AnalyticsManager { isPersisitent = true });
 
         // The services, for a level started on its own; arriving from the menus, their kept
         // instances win and these go as duplicates.
