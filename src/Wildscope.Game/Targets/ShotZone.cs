@@ -39,6 +39,7 @@ public abstract class ShotZone : HitBox
     public bool hitted;
 
     private Queue<double> _labelTimersDue = new();
+    private double _lastDue;
 
     /// <summary>The tag of the scene's shared shot-sound object ("bs" or "hs").</summary>
     protected abstract string SoundTag { get; }
@@ -92,7 +93,13 @@ public abstract class ShotZone : HitBox
         style.TextColor = color;
         style.Alignment = TextAlignment.MiddleCenter;
         gui.Label(new RectF(gui.ScreenWidth * 0.5f - LabelWidth / 2f, gui.ScreenHeight * 0.5f - LabelHeight / 2f, LabelWidth, LabelHeight), text);
-        _labelTimersDue.Enqueue(Engine.Time.GameSeconds + LabelSeconds);
+        // Passes of a stopped game all end at the same moment: one timer stands for them all.
+        double due = Engine.Time.GameSeconds + LabelSeconds;
+        if (_labelTimersDue.Count == 0 || due > _lastDue)
+        {
+            _labelTimersDue.Enqueue(due);
+            _lastDue = due;
+        }
     }
 
     protected override void OnLateFrame() => RunLabelTimers();
