@@ -77,7 +77,7 @@ internal static class LevelInterface
         strip.Get<Image>()!.RaycastTarget = false;
         var kills = HudLabel(engine, strip, "Kills", new Vector2(24f, 0f), "Kills 0 / 0");
         var ammo = HudLabel(engine, strip, "Ammo", new Vector2(270f, 0f), string.Empty);
-        var coins = LevelLook.CoinAmount(engine, strip, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), 40f);
+        var coins = LevelLook.CoinAmount(engine, strip, new Vector2(1f, 0.5f), new Vector2(-176f, 0f), 40f, 6);
         var hud = strip.Add(new LevelHud { Kills = kills, Ammo = ammo, Coins = coins });
         SceneKit.Button(engine, "Pause", root, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(140f, 48f), "Pause", level.OnPause, LevelLook.QuietButton);
 
@@ -117,7 +117,7 @@ internal static class LevelInterface
         Control(engine, other, "Reload", BottomRight, new Vector2(-36f, -156f), new Vector2(170f, 64f), "Reload", TouchInputNames.Reload, LevelLook.Control);
         string[] guns = { "1 Rifle", "2 Shotgun", "3 Pistol" };
         for (int slot = 1; slot <= guns.Length; slot++)
-            Control(engine, other, "Weapon " + guns[slot - 1], new Vector2(0.5f, 1f), new Vector2((slot - 2) * 166f, -56f), new Vector2(150f, 56f), guns[slot - 1], TouchInputNames.Weapon(slot), LevelLook.Control);
+            Control(engine, other, "Weapon " + guns[slot - 1], new Vector2(0.5f, 1f), new Vector2((slot - 2) * 166f - 120f, -56f), new Vector2(150f, 56f), guns[slot - 1], TouchInputNames.Weapon(slot), LevelLook.Control);
         Hint(engine, other, "Mouse: look    WASD: walk    Space: jump    Left button: fire    Right button: aim    R: reload");
 
         return new PlayControlParts(root, hud.Owner, fire, scopeButton, breath);

@@ -14,7 +14,7 @@ namespace Wildscope.Game.Scenes.LevelScenes;
 internal static class LevelLook
 {
     public static readonly Rgba Veil = new(10, 16, 12, 170);
-    public static readonly Rgba Board = new(44, 62, 40, 242);
+    public static readonly Rgba Board = new(44, 62, 40, 250);
     public static readonly Rgba Edge = new(24, 38, 26, 255);
     public static readonly Rgba Title = new(236, 222, 180);
     public static readonly Rgba Body = new(250, 246, 230);
@@ -28,7 +28,7 @@ internal static class LevelLook
     public static readonly Rgba FireControl = new(150, 52, 36, 225);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 PanelButton = new(210f, 64f);
+    public static readonly Vector2 PanelButton = new(190f, 64f);
 
     /// <summary>A full-screen dark veil that catches the pointer, so the world behind a panel is not shot at.</summary>
     public static SceneObject VeiledRoot(GameEngine engine, string name, SceneObject canvas)
@@ -75,13 +75,15 @@ internal static class LevelLook
         }
     }
 
-    /// <summary>A coin picture and an amount beside it; returns the amount's label.</summary>
-    public static TextLabel CoinAmount(GameEngine engine, SceneObject parent, Vector2 anchor, Vector2 offset, float size)
+    /// <summary>A coin picture and an amount beside it, room for <paramref name="digits"/> digits;
+    /// returns the amount's label.</summary>
+    public static TextLabel CoinAmount(GameEngine engine, SceneObject parent, Vector2 anchor, Vector2 offset, float size, int digits = 4)
     {
-        var row = SceneKit.Box(engine, "Coin Amount", parent, anchor, offset, new Vector2(size * 5f, size));
+        float amountWidth = size * 0.6f * digits;
+        var row = SceneKit.Box(engine, "Coin Amount", parent, anchor, offset, new Vector2(size * 1.15f + amountWidth, size));
         var coin = SceneKit.Box(engine, "Coin", row, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size));
         coin.Add(new Image { Picture = "coin", Color = Gold, RaycastTarget = false });
-        var amount = SceneKit.Label(engine, "Amount", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(size * 3.9f, size), "0", size * 0.9f, TextAlignment.MiddleLeft);
+        var amount = SceneKit.Label(engine, "Amount", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(amountWidth, size), "0", size * 0.9f, TextAlignment.MiddleLeft);
         amount.Color = Gold;
         amount.Wrap = false;
         return amount;

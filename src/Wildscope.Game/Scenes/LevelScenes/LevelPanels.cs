@@ -35,16 +35,16 @@ internal static class LevelPanels
     }
 
     /// <summary>Children: 0 the title, 1 the message, 2 the play-on control (hidden where the gun
-    /// cannot do the job), then the gun shop and home controls.</summary>
+    /// cannot do the job), then the gun shop and home controls. Play-on sits on a line of its own,
+    /// so the row below stays centred whether it is shown or not.</summary>
     private static void Suggestion(GameEngine engine, SceneObject canvas, GamePlayz level)
     {
-        var board = LevelLook.BoardAt(engine, "Suggestion Panel", canvas, new Vector2(760f, 380f));
+        var board = LevelLook.BoardAt(engine, "Suggestion Panel", canvas, new Vector2(760f, 430f));
         LevelLook.TitleLabel(engine, board, "Change Your Gun?");
-        LevelLook.BodyLabel(engine, "Message", board, LevelLook.Centre, new Vector2(0f, -10f), MessageSize, string.Empty);
-        float y = -28f;
-        SceneKit.Button(engine, "Suggestion Play On", board, new Vector2(0.5f, 1f), new Vector2(-234f, y), LevelLook.PanelButton, "Play On", level.SuggectionsOff, LevelLook.Button);
-        SceneKit.Button(engine, "Suggestion Gun Shop", board, new Vector2(0.5f, 1f), new Vector2(0f, y), LevelLook.PanelButton, "Gun Shop", level.OnBuy, LevelLook.ShopButton);
-        SceneKit.Button(engine, "Suggestion Home", board, new Vector2(0.5f, 1f), new Vector2(234f, y), LevelLook.PanelButton, "Home", level.HomeButton, LevelLook.QuietButton);
+        LevelLook.BodyLabel(engine, "Message", board, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(680f, 120f), string.Empty);
+        SceneKit.Button(engine, "Suggestion Play On", board, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(320f, 60f), "Play On With This Gun", level.SuggectionsOff, LevelLook.QuietButton);
+        SceneKit.Button(engine, "Suggestion Gun Shop", board, new Vector2(0.5f, 1f), new Vector2(-117f, -30f), LevelLook.PanelButton, "Gun Shop", level.OnBuy, LevelLook.ShopButton);
+        SceneKit.Button(engine, "Suggestion Home", board, new Vector2(0.5f, 1f), new Vector2(117f, -30f), LevelLook.PanelButton, "Home", level.HomeButton, LevelLook.QuietButton);
         board.SetActive(false);
         level.SuggestionPanel = board;
     }
@@ -60,7 +60,7 @@ internal static class LevelPanels
             star.Add(new Image { Picture = "star", Color = LevelLook.Gold, RaycastTarget = false });
         }
         Caption(engine, board, "Coins won", 172f);
-        level.txt_LvlUp = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(30f, 226f), 56f);
+        level.txt_LvlUp = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(0f, 226f), 56f);
         LevelLook.ButtonRow(engine, board, "Success", 30f,
             ("Next", level.nextLevel, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),
@@ -76,7 +76,7 @@ internal static class LevelPanels
         var board = LevelLook.BoardAt(engine, "Board", root, new Vector2(900f, 400f));
         LevelLook.TitleLabel(engine, board, "Level Failed");
         Caption(engine, board, "Coins for trying", 110f);
-        level.txt_LvlFail = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(30f, 166f), 56f);
+        level.txt_LvlFail = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(0f, 166f), 56f);
         LevelLook.ButtonRow(engine, board, "Failure", 30f,
             ("Replay", level.OnReplay, LevelLook.Button),
             ("Home", level.HomeButton, LevelLook.QuietButton),
