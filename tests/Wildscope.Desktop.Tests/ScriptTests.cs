@@ -67,7 +67,7 @@ public class ScriptTests
         var scripts = new (string File, string Scene)[]
         {
             ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo"), ("engine-demo.txt", "EngineDemo"),
-            ("level-select.txt", "LevelSelect"),
+            ("level-select.txt", "LevelSelect"), ("level-forest.txt", "Forest"),
         };
         foreach (var (file, scene) in scripts)
         {

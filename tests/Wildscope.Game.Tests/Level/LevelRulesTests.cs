@@ -161,11 +161,10 @@ public class LevelRulesTests
         Assert.Equal(43f, camera!.FieldOfView, 1);
         Assert.Equal(5f, Vector3.Distance(orbit.Transform.Position, centre!.Transform.Position), 3);
 
-        // "Mouse X" held at 3 for 3 s: the mouse moved by 3 look units every frame.
-        float perFrame = 3f / TouchInput.Of(e).Bindings.LookPerPixel;
+        // A hard swipe to the right in every frame: the axis is clamped to 2.
         for (int i = 0; i < 180; i++)
         {
-            e.Input.AddMouseDelta(new Vector2(perFrame, 0f));
+            e.Input.AddMouseDelta(new Vector2(2000f, 0f));
             e.Tick();
         }
         Assert.Equal(10f, orbit.x, 2);

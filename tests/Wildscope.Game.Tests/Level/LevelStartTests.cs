@@ -64,6 +64,10 @@ public class LevelStartTests
         Assert.Equal(start.Rotation, gp.player[0]!.Transform.Rotation);
         Assert.All(gp.LevelsInfo, entry => Assert.False(entry.Level?.IsActiveSelf ?? false));
         Assert.Same(gp.player[0]!.GetChild(0), gp.mcamfps);
+
+        // The rig keeps facing the level's way once it starts looking round.
+        world.Run(0.5);
+        Assert.True(System.Numerics.Vector3.Dot(start.Forward, gp.player[0]!.Transform.Forward) > 0.999f);
     }
 
     [Theory]
