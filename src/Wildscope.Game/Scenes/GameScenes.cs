@@ -36,5 +36,6 @@ public static class GameScenes
         list.Add(EnvironmentDemoScene.Snow, "SnowDemo");
         list.Add(KitsDemoScene.Build, "KitsDemo");
         list.Add(EngineDemoScene.Build, "EngineDemo");
+        list.Add(WeatherDemoScene.Build, WeatherDemoScene.SceneName);
     }
 }

@@ -76,6 +76,8 @@ public static class LevelScene
         action.Tag = ActionCamera.Tag;
         action.Add(new Camera { FieldOfView = 50f, Depth = 100f });
         action.Add(new ActionCamera());
+        // The shot's slow motion starts on the fire button; the action camera takes it from there.
+        engine.CreateObject("Bullet Follow").Add(new Wildscope.Game.Targets.bulletfollow());
 
         level.player = new SceneObject?[SniperGrades];
         for (int grade = 0; grade < SniperGrades; grade++)

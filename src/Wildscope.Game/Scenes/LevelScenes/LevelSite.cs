@@ -71,6 +71,9 @@ public sealed class LevelSite
             CreatureModel.Bear => BearModel.Build(Engine, name, ground, Root),
             _ => HumanModel.Build(Engine, name, ground, Root),
         };
+        // The models take their position as local to the parent; the level root sits at the
+        // player's start, turned to its heading, so the world point is set again here.
+        obj.Transform.Position = ground;
         obj.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, headingDegrees, 0f));
         obj.Tag = protect ? SceneObject.Untagged : QuarryTag;
         var shape = ShapeOf(model);

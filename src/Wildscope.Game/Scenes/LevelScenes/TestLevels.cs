@@ -5,8 +5,8 @@ namespace Wildscope.Game.Scenes.LevelScenes;
 /// <summary>
 /// A small catalogue per biome that plays every level rule: the tutorial level, a sniper level
 /// asking for a higher grade, the other gun families, a failing and a showing time limit, a
-/// protected human and attacking predators. Level numbers follow the loading screen's split of
-/// the levels over the three scenes.
+/// protected human, a protected doe and attacking predators. Level numbers follow the loading
+/// screen's split of the levels over the three scenes.
 /// </summary>
 public static class TestLevels
 {
@@ -77,7 +77,20 @@ public static class TestLevels
                 site.Quarry(CreatureModel.Wolf, site.FromStart(42f, 9f), 0f);
             },
         },
-    });
+        new LevelPlan
+        {
+            Number = 9, GunFamily = 0, GunGrade = 0, Kills = 2,
+            Instruction = "Two stags graze by the stream. Hunt both, and spare the marked doe.",
+            WrongFamilyMessage = NeedRifle, LowGradeMessage = NeedRifle,
+            Start = new Vector2(-30f, -80f), StartHeadingDegrees = 30f,
+            Place = site =>
+            {
+                site.Quarry(CreatureModel.Deer, site.FromStart(44f, -5f), 200f);
+                site.Quarry(CreatureModel.Deer, site.FromStart(50f, 4f), 160f);
+                site.Protected(CreatureModel.Deer, "Doe", site.FromStart(40f, 9f), 220f);
+            },
+        },
+    }) { DressCreature = TargetDressing.Dress };
 
     public static LevelCatalogue Desert() => new(CatalogueLength, new[]
     {
@@ -119,7 +132,7 @@ public static class TestLevels
                 site.Protected(CreatureModel.Human, "Herder", site.FromStart(16f, -10f), 90f);
             },
         },
-    });
+    }) { DressCreature = TargetDressing.Dress };
 
     public static LevelCatalogue Snow() => new(CatalogueLength, new[]
     {
@@ -159,5 +172,5 @@ public static class TestLevels
             Start = new Vector2(75f, -45f), StartHeadingDegrees = 250f,
             Place = site => site.Quarry(CreatureModel.Bear, site.FromStart(55f, 0f), 70f),
         },
-    });
+    }) { DressCreature = TargetDressing.Dress };
 }
