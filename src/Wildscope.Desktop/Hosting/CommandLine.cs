@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Text;
 
 namespace Wildscope.Desktop.Hosting;
@@ -48,6 +49,12 @@ public static class CommandLine
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error))
                         return null;
+                    // A blank name would quietly fall back to the player's real data folder, and
+                    // a file can hold no saves: both are mistakes to report, not to play on.
+                    if (string.IsNullOrWhiteSpace(dir))
+                        return Fail("--data-dir needs a folder, not an empty name", out error);
+                    if (File.Exists(dir))
+                        return Fail($"--data-dir needs a folder, but '{dir}' is a file", out error);
                     options.DataDir = dir;
                     break;
                 case "--scene":

@@ -31,8 +31,9 @@ internal static class WindowLoop
         engine.Scenes.LoadNow(first.Index);
 
         long last = options.Frames ?? long.MaxValue;
-        string? pendingShot = null;
-        var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        // Every shot asked for before a frame is drawn gets that frame: two in a row make two files.
+        var pendingShots = new List<ScriptStep>();
+        var runner = script is null ? null : new ScriptRunner(script, step => { pendingShots.Add(step); return true; });
         bool firstFrame = true;
         int exitCode = 0;
         string howItEnded = "the game quit";
@@ -55,20 +56,19 @@ internal static class WindowLoop
                     RunScriptedFrames(engine, runner, elapsed, last);
                 else
                     engine.RunForRealTime(elapsed, last);
-                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShots.Count == 0);
                 audio.Update(engine);
 
                 world.Prepare(engine);
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
-                if (pendingShot is not null)
+                foreach (var shot in pendingShots)
                 {
-                    bool saved = SaveScreenshot(pendingShot);
-                    pendingShot = null;
-                    if (!saved)
-                        throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
+                    if (!SaveScreenshot(shot.Words[0]))
+                        throw new ScriptError(ScriptError.CheckFailedExitCode, $"{shot}: the screenshot could not be written");
                 }
+                pendingShots.Clear();
                 if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 Raylib.EndDrawing();
@@ -132,8 +132,16 @@ internal static class WindowLoop
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"screenshot could not be written to {full}: {error.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -18,15 +18,15 @@ namespace Wildscope.Desktop.Scripting;
 internal sealed class ScriptRunner
 {
     private readonly List<ScriptStep> _steps;
-    private readonly Func<string, bool>? _screenshot;
+    private readonly Func<ScriptStep, bool>? _screenshot;
     private readonly List<(Key Key, long ReleaseAtFrame)> _heldKeys = new();
     private int _next;
     private long _frame;
     private long _waitUntilFrame;
     private bool _releaseClick;
 
-    /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
-    public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
+    /// <param name="screenshot">Saves the next drawn frame to the path of the shot step; null when there is no window.</param>
+    public ScriptRunner(List<ScriptStep> steps, Func<ScriptStep, bool>? screenshot)
     {
         _steps = steps;
         _screenshot = screenshot;
@@ -111,7 +111,7 @@ internal sealed class ScriptRunner
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
                 break;
             case "shot":
-                if (_screenshot is null || !_screenshot(w[0]))
+                if (_screenshot is null || !_screenshot(step))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
                 break;
             case "expect":

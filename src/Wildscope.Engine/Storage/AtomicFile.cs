@@ -40,28 +40,14 @@ public static class AtomicFile
         Write(path, stream => stream.Write(copy, 0, copy.Length));
     }
 
-    /// <summary>
-    /// Moves an unreadable file aside as "NAME.corrupt" (or "NAME.corrupt.2", ...) so the player
-    /// can recover it, and returns the new path; null when even that failed.
-    /// </summary>
-    public static string? SetAside(string path)
+    /// <summary>Whether <paramref name="fileName"/> is a temporary file of <see cref="Write"/> for
+    /// the file whose temporaries start with <paramref name="prefix"/> (".NAME.").</summary>
+    internal static bool IsTemporaryOf(string fileName, string prefix)
     {
-        try
-        {
-            string target = path + ".corrupt";
-            for (int n = 2; File.Exists(target); n++)
-                target = path + ".corrupt." + n;
-            File.Move(path, target);
-            return target;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
+        if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(".tmp", StringComparison.Ordinal))
+            return false;
+        var id = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - ".tmp".Length);
+        return id.Length == 32 && Guid.TryParseExact(id, "N", out _);
     }
 
     private static void TryDelete(string path)
