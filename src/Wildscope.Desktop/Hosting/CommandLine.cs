@@ -43,6 +43,9 @@ public static class CommandLine
                 case "--no-msaa":
                     options.NoMsaa = true;
                     break;
+                case "--save-loop":
+                    options.SaveLoop = true;
+                    break;
                 case "--analytics-unavailable":
                     options.AnalyticsUnavailable = true;
                     break;
@@ -100,6 +103,9 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail("--screenshot needs a window; leave out --headless", out error);
+        // The harness's loop rewrites every save as fast as it can: never on the player's own.
+        if (options.SaveLoop && options.DataDir is null)
+            return Fail("--save-loop needs --data-dir", out error);
         if (options.Bench && options.Headless)
             return Fail("--bench measures drawing and needs a window; leave out --headless", out error);
         return options;

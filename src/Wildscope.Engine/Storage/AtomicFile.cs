@@ -10,6 +10,13 @@ namespace Wildscope.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>
+    /// Told the path and the whole new content of each write just before it replaces the old
+    /// file. Only the crash-safety harness listens, to know which states a file may hold after a
+    /// kill; the game itself never sets it.
+    /// </summary>
+    public static Action<string, ReadOnlyMemory<byte>>? Committing { get; set; }
+
     /// <summary>Replaces the content of <paramref name="path"/> with what <paramref name="writeBody"/> writes.</summary>
     /// <param name="writeBody">Writes the content into the stream it is given; a failure inside it
     /// leaves the old file untouched.</param>
@@ -25,6 +32,8 @@ public static class AtomicFile
                 writeBody(stream);
                 stream.Flush(flushToDisk: true);
             }
+            if (Committing is { } listener)
+                listener(path, File.ReadAllBytes(temporary));
             File.Move(temporary, path, overwrite: true);
         }
         catch

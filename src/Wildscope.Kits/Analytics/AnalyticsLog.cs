@@ -31,6 +31,9 @@ public sealed class AnalyticsLog
 
     public string Path { get; }
 
+    /// <summary>Told each line just before it is appended; only the crash-safety harness listens.</summary>
+    public static Action<string, ReadOnlyMemory<byte>>? Appending { get; set; }
+
     /// <summary>Appends one event. File errors go to the caller, who decides what a lost event is worth.</summary>
     public void Append(AnalyticsEvent analyticsEvent)
     {
@@ -48,6 +51,7 @@ public sealed class AnalyticsLog
             _tailChecked = true;
         }
         stream.Seek(0, SeekOrigin.End);
+        Appending?.Invoke(Path, line);
         stream.Write(line, 0, line.Length);
         stream.Flush(flushToDisk: true);
     }
