@@ -75,7 +75,7 @@ public class CrashSafetyTests
                 $"{where}: {whole} events in the log, {events} before and {announcedEvents} announced since");
             events = whole;
 
-            int temporaries = Directory.GetFiles(data, ".*.tmp").Length;
+            int temporaries = Directory.Exists(data) ? Directory.GetFiles(data, ".*.tmp").Length : 0;
             Assert.True(temporaries <= WholeFiles.Length, $"{where}: {temporaries} temporary files are piling up");
         }
 
