@@ -107,6 +107,10 @@ public sealed class AnalyticsLog
         {
             var reader = new Utf8JsonReader(line);
             using var document = JsonDocument.ParseValue(ref reader);
+            // One event a line and nothing after it: two events glued together (or an event
+            // with junk behind it) are damage, not the first event.
+            if (reader.Read())
+                return false;
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
