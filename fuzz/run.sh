@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
 # Fuzz the progress file reader with afl-fuzz through SharpFuzz for SECONDS (default 30).
-#   fuzz/run.sh 20        the short run CI makes
-#   fuzz/run.sh 3600      a longer one; findings stay in fuzz/out/findings
+#   fuzz/run.sh 15        the short run CI makes
+#   fuzz/run.sh 3600      a longer one; findings stay in fuzz/out/findings (FUZZ_OUT=DIR for another place)
 # Needs afl-fuzz (Debian: apt-get install afl++) and the SharpFuzz tool (dotnet tool restore).
 # Exits 1 when the fuzzer found an input that breaks the reader; each one is replayed to show why.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-30}
-out=fuzz/out
+out=${FUZZ_OUT:-fuzz/out}
 rm -rf "$out"
 mkdir -p "$out"
 

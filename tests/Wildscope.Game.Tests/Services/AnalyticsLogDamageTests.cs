@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
+using System.Threading.Tasks;
+using Wildscope.Game.Tests.Storage;
 using Wildscope.Kits.Analytics;
 using Xunit;
 
@@ -40,5 +42,24 @@ public class AnalyticsLogDamageTests
         var read = AnalyticsLog.Read(path);
 
         Assert.True(new[] { "level_complete_01", "level_complete_02" }.SequenceEqual(read.Select(e => e.Name)), what);
+    }
+
+    // Writing to a FIFO opened write-only would wait for a reader for ever; the game must refuse it.
+    [Fact]
+    public async Task An_event_for_a_log_that_is_a_fifo_is_refused_at_once()
+    {
+        string path = Path.Combine(GameWorld.TempFolder(), AnalyticsSettings.DefaultLogFileName);
+        StoredFileRuleTests.Make(path, "fifo");
+
+        var append = Task.Run(() => new AnalyticsLog(path).Append(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "level_fail_01", Array.Empty<AnalyticsParameter>())));
+        bool finished = await Task.WhenAny(append, Task.Delay(TimeSpan.FromSeconds(10))) == append;
+        if (!finished)
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.Read))
+                await Task.WhenAny(append, Task.Delay(TimeSpan.FromSeconds(5)));
+        }
+
+        Assert.True(finished, "the append waited on the FIFO");
+        await Assert.ThrowsAsync<IOException>(() => append);
     }
 }
