@@ -30,9 +30,8 @@ internal static class WindowLoop
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
-        // Every shot asked for before a frame is drawn gets that frame: two in a row make two files.
-        var pendingShots = new List<ScriptStep>();
-        var runner = script is null ? null : new ScriptRunner(script, step => { pendingShots.Add(step); return true; });
+        ScriptStep? pendingShot = null;
+        var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
         var stepper = new FrameStepper(engine, options.Frames, runner);
         bool firstFrame = true;
         int exitCode = 0;
@@ -60,12 +59,14 @@ internal static class WindowLoop
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
-                foreach (var shot in pendingShots)
+                if (pendingShot is { } shot)
                 {
-                    if (!SaveScreenshot(shot.Words[0]))
+                    bool saved = SaveScreenshot(shot.Words[0]);
+                    pendingShot = null;
+                    runner?.FrameDrawn();
+                    if (!saved)
                         throw new ScriptError(ScriptError.CheckFailedExitCode, $"{shot}: the screenshot could not be written");
                 }
-                pendingShots.Clear();
                 bool over = stepper.IsOver;
                 if (over && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
