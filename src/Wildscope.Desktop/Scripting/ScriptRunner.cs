@@ -65,8 +65,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "load" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press or the load, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -113,10 +113,27 @@ internal sealed class ScriptRunner
                 engine.Input.SetButton(PointerButton.Left, true);
                 _releaseClick = true;
                 break;
-            case "aim":
+            case "aim" when w[0] == "nearest":
                 if (!ScriptQueries.AimNearest(engine))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
                 break;
+            case "aim":
+            {
+                string name = step.RestAfter(1);
+                if (!ScriptQueries.AimAtCreature(engine, name, w[0] == "head"))
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig, or no live creature named '{name}'");
+                break;
+            }
+            case "pref":
+                engine.Preferences.SetInt(w[0], int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                break;
+            case "load":
+            {
+                string scene = step.RestAfter(0);
+                if (!engine.Scenes.Load(scene))
+                    throw new ScriptError($"{step}: there is no scene named '{scene}'");
+                break;
+            }
             case "shot":
                 if (_screenshot is null || !_screenshot(step))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
@@ -199,10 +216,10 @@ internal sealed class ScriptRunner
             }
             case "coins":
             {
-                int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                ScriptParser.TryCoinRange(w[1], out int low, out int high);
                 int coins = ScriptQueries.Coins(engine);
-                if (coins != want)
-                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
+                if (coins < low || coins > high)
+                    Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "log":

@@ -1,5 +1,4 @@
 using System.IO;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
@@ -25,8 +24,6 @@ public sealed class GameLinks
     public const string DeveloperPageKey = "DeveloperPage";
     public const string PrivacyPolicyKey = "PrivacyPolicy";
 
-    private static readonly ConditionalWeakTable<GameEngine, GameLinks> PerEngine = new();
-
     /// <summary>The game's store page (start screen's rate controls).</summary>
     public string StorePage { get; set; } = string.Empty;
 
@@ -38,7 +35,7 @@ public sealed class GameLinks
     public string PrivacyPolicy { get; set; } = string.Empty;
 
     /// <summary>The links of <paramref name="engine"/>, read from its data folder on first use.</summary>
-    public static GameLinks Of(GameEngine engine) => PerEngine.GetValue(engine, static e => Read(e));
+    public static GameLinks Of(GameEngine engine) => engine.Services.Get(static e => Read(e));
 
     /// <summary>Opens <paramref name="address"/>, or logs why nothing opened.</summary>
     /// <param name="what">The link's setting name, for the log line.</param>
