@@ -63,7 +63,7 @@ public static class ModelsDemoScene
     /// down from a rise so that the row in front stays below the one being looked at.</summary>
     public static readonly ModelsDemoView[] Views =
     {
-        new("Overview", new Vector3(0f, 8f, -6f), new Vector3(0f, 0.5f, 18f), 60f),
+        new("Overview", new Vector3(0f, 9f, -9f), new Vector3(0f, 0f, 17f), 60f),
         new("Forest row", new Vector3(0f, 2.6f, ForestRow - 11f), new Vector3(0f, 0.8f, ForestRow), 60f),
         new("Desert row", new Vector3(0f, 2.6f, DesertRow - 9f), new Vector3(0f, 0.9f, DesertRow), 60f),
         new("Snow row", new Vector3(0f, 2.6f, SnowRow - 9f), new Vector3(0f, 0.9f, SnowRow), 60f),

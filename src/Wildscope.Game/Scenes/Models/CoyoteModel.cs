@@ -13,7 +13,7 @@ public static class CoyoteModel
         LegLength = 0.38f, LegThickness = 0.045f,
         NeckLength = 0.22f, NeckThickness = 0.14f, NeckRise = 30f,
         HeadLength = 0.27f, HeadSize = 0.15f,
-        EarSize = 1.2f,
+        EarSize = 1.35f,
         TailLength = 0.36f, TailThickness = 0.06f, TailDroop = 60f, TailBrush = 0.1f,
         Coat = new Rgba(148, 126, 98),
         Belly = new Rgba(210, 196, 170),
