@@ -48,9 +48,9 @@ public static class AntelopeModel
             // Seen from the front: out from the brow, in again, and the tips turned out: a lyre.
             var s = new Vector3(side, 1, 1);
             Vector3 root = new Vector3(0.025f, 0f, 0f) * s;
-            Vector3 swell = new Vector3(0.07f, 0.12f, -0.07f) * s;
-            Vector3 waist = new Vector3(0.1f, 0.24f, -0.1f) * s;
-            Vector3 turn = new Vector3(0.075f, 0.35f, -0.08f) * s;
+            Vector3 swell = new Vector3(0.08f, 0.12f, -0.07f) * s;
+            Vector3 waist = new Vector3(0.12f, 0.23f, -0.1f) * s;
+            Vector3 turn = new Vector3(0.06f, 0.35f, -0.08f) * s;
             Vector3 tip = new Vector3(0.11f, 0.44f, -0.03f) * s;
             ModelKit.Bar(engine, "Horn", horns, root, swell, 0.032f, HornColor);
             ModelKit.Bar(engine, "Horn", horns, swell, waist, 0.027f, HornColor);
