@@ -100,28 +100,52 @@ public class ModelTests
         Assert.InRange(Lowest(built), -0.02f, 0.02f);
     }
 
-    /// <summary>Heights in metres of real adults: the top of the back (the shoulder, or a camel's
-    /// hump) and the top of the whole animal standing (head, ears, antlers or horns).</summary>
+    /// <summary>Sizes in metres of real adults: the top of the back (the shoulder, or a camel's
+    /// hump), the top of the whole animal standing (head, ears, antlers or horns), and the length
+    /// from nose to rump, the tail left out.</summary>
     [Theory]
-    [InlineData("Deer", 1.05f, 1.5f, 1.9f, 2.6f)]
-    [InlineData("Hind", 0.95f, 1.3f, 1.5f, 2f)]
-    [InlineData("Wolf", 0.65f, 0.95f, 0.8f, 1.2f)]
-    [InlineData("Bear", 0.9f, 1.5f, 1f, 1.6f)]
-    [InlineData("Boar", 0.55f, 1.1f, 0.6f, 1.2f)]
-    [InlineData("Antelope", 0.7f, 0.95f, 1.3f, 1.8f)]
-    [InlineData("Coyote", 0.5f, 0.7f, 0.65f, 0.95f)]
-    [InlineData("Jackal", 0.38f, 0.55f, 0.5f, 0.75f)]
-    [InlineData("Camel", 1.9f, 2.3f, 1.9f, 2.4f)]
-    [InlineData("Reindeer", 0.95f, 1.3f, 1.9f, 2.6f)]
-    [InlineData("ArcticWolf", 0.65f, 0.95f, 0.8f, 1.2f)]
-    [InlineData("ArcticFox", 0.25f, 0.38f, 0.3f, 0.5f)]
-    [InlineData("PolarBear", 1.2f, 1.65f, 1.2f, 1.8f)]
-    public void A_creature_stands_as_tall_as_the_real_animal(string model, float backLow, float backHigh, float topLow, float topHigh)
+    [InlineData("Deer", 1.05f, 1.5f, 1.9f, 2.6f, 1.6f, 2.6f)]
+    [InlineData("Hind", 0.95f, 1.3f, 1.5f, 2f, 1.5f, 2.2f)]
+    [InlineData("Wolf", 0.65f, 0.95f, 0.8f, 1.2f, 1f, 1.7f)]
+    [InlineData("Bear", 0.9f, 1.5f, 1f, 1.6f, 1.5f, 2.8f)]
+    [InlineData("Boar", 0.55f, 1.1f, 0.6f, 1.2f, 0.9f, 2f)]
+    [InlineData("Antelope", 0.7f, 0.95f, 1.3f, 1.8f, 1f, 1.7f)]
+    [InlineData("Coyote", 0.5f, 0.7f, 0.65f, 0.95f, 0.75f, 1.15f)]
+    [InlineData("Jackal", 0.38f, 0.55f, 0.5f, 0.75f, 0.65f, 1f)]
+    [InlineData("Camel", 1.9f, 2.3f, 1.9f, 2.4f, 2.2f, 3.4f)]
+    [InlineData("Reindeer", 0.95f, 1.3f, 1.9f, 2.6f, 1.6f, 2.3f)]
+    [InlineData("ArcticWolf", 0.65f, 0.95f, 0.8f, 1.2f, 1f, 1.7f)]
+    [InlineData("ArcticFox", 0.25f, 0.38f, 0.3f, 0.5f, 0.45f, 0.75f)]
+    [InlineData("PolarBear", 1.2f, 1.65f, 1.2f, 1.8f, 1.8f, 2.8f)]
+    public void A_creature_is_the_size_of_the_real_animal(string model, float backLow, float backHigh, float topLow, float topHigh, float lengthLow, float lengthHigh)
     {
         var (_, built) = World(model);
         float back = MathF.Max(Heights(built, "Trunk").High, model == "Camel" ? Heights(built, "Hump").High : 0f);
         Assert.InRange(back, backLow, backHigh);
         Assert.InRange(Heights(built, null).High, topLow, topHigh);
+        Assert.InRange(Length(built), lengthLow, lengthHigh);
+    }
+
+    /// <summary>The model's reach along its facing (+Z), every shape but the tail's, each taken as its scaled unit box.</summary>
+    private static float Length(SceneObject model)
+    {
+        var renderers = new List<MeshRenderer>();
+        model.FindAllInChildren(renderers);
+        float front = float.MinValue, back = float.MaxValue;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Owner.Name.StartsWith(PartNames.Tail, StringComparison.Ordinal))
+                continue;
+            var world = renderer.Transform.LocalToWorld;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+                float z = Vector3.Transform(p, world).Z;
+                front = MathF.Max(front, z);
+                back = MathF.Min(back, z);
+            }
+        }
+        return front - back;
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public static class ArcticFoxModel
 {
     private static readonly QuadrupedShape Shape = new()
     {
-        BodyLength = 0.5f, BodyHeight = 0.17f, BodyWidth = 0.16f,
+        BodyLength = 0.45f, BodyHeight = 0.17f, BodyWidth = 0.16f,
         LegLength = 0.16f, LegThickness = 0.032f,
         NeckLength = 0.1f, NeckThickness = 0.12f, NeckRise = 25f,
         HeadLength = 0.17f, HeadSize = 0.12f,

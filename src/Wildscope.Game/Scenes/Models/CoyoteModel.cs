@@ -9,7 +9,7 @@ public static class CoyoteModel
 {
     private static readonly QuadrupedShape Shape = new()
     {
-        BodyLength = 0.85f, BodyHeight = 0.27f, BodyWidth = 0.22f,
+        BodyLength = 0.76f, BodyHeight = 0.27f, BodyWidth = 0.22f,
         LegLength = 0.38f, LegThickness = 0.045f,
         NeckLength = 0.22f, NeckThickness = 0.14f, NeckRise = 30f,
         HeadLength = 0.27f, HeadSize = 0.15f,

@@ -13,7 +13,7 @@ public static class JackalModel
 
     private static readonly QuadrupedShape Shape = new()
     {
-        BodyLength = 0.7f, BodyHeight = 0.22f, BodyWidth = 0.19f,
+        BodyLength = 0.62f, BodyHeight = 0.22f, BodyWidth = 0.19f,
         LegLength = 0.26f, LegThickness = 0.038f,
         NeckLength = 0.17f, NeckThickness = 0.12f, NeckRise = 32f,
         HeadLength = 0.22f, HeadSize = 0.13f,

@@ -10,9 +10,9 @@ public static class PolarBearModel
 {
     private static readonly QuadrupedShape Shape = new()
     {
-        BodyLength = 1.85f, BodyHeight = 0.85f, BodyWidth = 0.78f,
+        BodyLength = 1.72f, BodyHeight = 0.85f, BodyWidth = 0.78f,
         LegLength = 0.64f, LegThickness = 0.2f,
-        NeckLength = 0.72f, NeckThickness = 0.36f, NeckRise = -2f,
+        NeckLength = 0.62f, NeckThickness = 0.36f, NeckRise = -2f,
         HeadLength = 0.5f, HeadSize = 0.28f,
         PointedEars = false, EarSize = 0.8f,
         TailLength = 0.1f, TailThickness = 0.1f, TailDroop = 50f,
