@@ -51,26 +51,41 @@ public class ModelTests
     private static float Lowest(SceneObject model) => Heights(model, null).Low;
 
     /// <summary>The lowest and highest world heights of the model's shapes (only those named
-    /// <paramref name="piece"/>, when given), each taken as its scaled unit box.</summary>
+    /// <paramref name="piece"/>, when given).</summary>
     private static (float Low, float High) Heights(SceneObject model, string? piece)
+    {
+        var (min, max) = Bounds(model, name => piece is null || name == piece);
+        return (min.Y, max.Y);
+    }
+
+    /// <summary>The model's reach along its facing (+Z), every shape but the tail's.</summary>
+    private static float Length(SceneObject model)
+    {
+        var (min, max) = Bounds(model, name => !name.StartsWith(PartNames.Tail, StringComparison.Ordinal));
+        return max.Z - min.Z;
+    }
+
+    /// <summary>The world box round the model's shapes whose names pass <paramref name="keep"/>,
+    /// each shape taken as its scaled unit box.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(SceneObject model, Predicate<string> keep)
     {
         var renderers = new List<MeshRenderer>();
         model.FindAllInChildren(renderers);
-        float lowest = float.MaxValue, highest = float.MinValue;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (var renderer in renderers)
         {
-            if (piece is not null && renderer.Owner.Name != piece)
+            if (!keep(renderer.Owner.Name))
                 continue;
             var world = renderer.Transform.LocalToWorld;
             for (int corner = 0; corner < 8; corner++)
             {
-                var p = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                float y = Vector3.Transform(p, world).Y;
-                lowest = MathF.Min(lowest, y);
-                highest = MathF.Max(highest, y);
+                var p = Vector3.Transform(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f), world);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
         }
-        return (lowest, highest);
+        return (min, max);
     }
 
     private static Transform Part(SceneObject model, string name) =>
@@ -124,28 +139,6 @@ public class ModelTests
         Assert.InRange(back, backLow, backHigh);
         Assert.InRange(Heights(built, null).High, topLow, topHigh);
         Assert.InRange(Length(built), lengthLow, lengthHigh);
-    }
-
-    /// <summary>The model's reach along its facing (+Z), every shape but the tail's, each taken as its scaled unit box.</summary>
-    private static float Length(SceneObject model)
-    {
-        var renderers = new List<MeshRenderer>();
-        model.FindAllInChildren(renderers);
-        float front = float.MinValue, back = float.MaxValue;
-        foreach (var renderer in renderers)
-        {
-            if (renderer.Owner.Name.StartsWith(PartNames.Tail, StringComparison.Ordinal))
-                continue;
-            var world = renderer.Transform.LocalToWorld;
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                float z = Vector3.Transform(p, world).Z;
-                front = MathF.Max(front, z);
-                back = MathF.Min(back, z);
-            }
-        }
-        return front - back;
     }
 
     [Fact]
