@@ -67,7 +67,7 @@ public class ScriptTests
         var scripts = new (string File, string Scene)[]
         {
             ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo"), ("engine-demo.txt", "EngineDemo"),
-            ("level-select.txt", "LevelSelect"), ("first-start.txt", "0"), ("gun-shop-purchase.txt", "InAPp"),
+            ("level-select.txt", "LevelSelect"), ("level-forest.txt", "Forest"), ("first-start.txt", "0"), ("gun-shop-purchase.txt", "InAPp"),
         };
         foreach (var (file, scene) in scripts)
         {

@@ -17,7 +17,7 @@ namespace Wildscope.Desktop.Scripting;
 internal sealed class ScriptRunner
 {
     private readonly List<ScriptStep> _steps;
-    private readonly Func<string, bool>? _screenshot;
+    private readonly Func<ScriptStep, bool>? _screenshot;
     private readonly List<(Key Key, long ReleaseAtFrame)> _heldKeys = new();
     private int _next;
     private long _frame;
@@ -31,8 +31,9 @@ internal sealed class ScriptRunner
     /// <summary>The host drew the frame a shot asked for.</summary>
     public void FrameDrawn() => AwaitsDraw = false;
 
-    /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
-    public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
+    /// <param name="screenshot">Saves the next drawn frame to the path of the shot step (whose line
+    /// a failure names); null when there is no window.</param>
+    public ScriptRunner(List<ScriptStep> steps, Func<ScriptStep, bool>? screenshot)
     {
         _steps = steps;
         _screenshot = screenshot;
@@ -64,8 +65,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "load" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press or the load, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -112,12 +113,29 @@ internal sealed class ScriptRunner
                 engine.Input.SetButton(PointerButton.Left, true);
                 _releaseClick = true;
                 break;
-            case "aim":
+            case "aim" when w[0] == "nearest":
                 if (!ScriptQueries.AimNearest(engine))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
                 break;
+            case "aim":
+            {
+                string name = step.RestAfter(1);
+                if (!ScriptQueries.AimAtCreature(engine, name, w[0] == "head"))
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig, or no live creature named '{name}'");
+                break;
+            }
+            case "pref":
+                engine.Preferences.SetInt(w[0], int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                break;
+            case "load":
+            {
+                string scene = step.RestAfter(0);
+                if (!engine.Scenes.Load(scene))
+                    throw new ScriptError($"{step}: there is no scene named '{scene}'");
+                break;
+            }
             case "shot":
-                if (_screenshot is null || !_screenshot(w[0]))
+                if (_screenshot is null || !_screenshot(step))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
                 AwaitsDraw = true;
                 break;
@@ -198,10 +216,10 @@ internal sealed class ScriptRunner
             }
             case "coins":
             {
-                int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                ScriptParser.TryCoinRange(w[1], out int low, out int high);
                 int coins = ScriptQueries.Coins(engine);
-                if (coins != want)
-                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
+                if (coins < low || coins > high)
+                    Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "log":
