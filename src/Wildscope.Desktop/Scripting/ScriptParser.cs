@@ -65,7 +65,7 @@ internal static class ScriptParser
                 Need(step, w.Count == 2 && TryNumber(w[0], out _) && TryNumber(w[1], out _), "click X Y");
                 break;
             case "aim":
-                Need(step, w.Count == 1 && w[0] == "nearest", "aim nearest");
+                Need(step, w.Count >= 1, "aim nearest|NAME [body|neck|head|tail|leg|arm]");
                 break;
             case "shot":
                 Need(step, w.Count == 1, "shot PATH");
@@ -100,11 +100,14 @@ internal static class ScriptParser
             case "coins":
                 Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "expect coins N");
                 break;
+            case "dead":
+                Need(step, w.Count >= 2, "expect dead NAME");
+                break;
             case "log":
                 Need(step, w.Count >= 2, "expect log TEXT");
                 break;
             default:
-                throw new ScriptError($"{step}: unknown check '{what}' (checks: scene, shown, hidden, text, pref, coins, log)");
+                throw new ScriptError($"{step}: unknown check '{what}' (checks: scene, shown, hidden, text, pref, coins, dead, log)");
         }
     }
 

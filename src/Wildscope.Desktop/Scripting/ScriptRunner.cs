@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Game.Scripting;
 
 namespace Wildscope.Desktop.Scripting;
@@ -107,9 +109,15 @@ internal sealed class ScriptRunner
                 _releaseClick = true;
                 break;
             case "aim":
-                if (!ScriptQueries.AimNearest(engine))
-                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
+            {
+                // "aim Deer 3 head": a last word that names a part is the part, the rest the target.
+                HitZonePart? part = w.Count > 1 && ScriptQueries.TryPart(w[^1], out var p) ? p : null;
+                string target = part is null ? step.RestAfter(0) : string.Join(' ', w.Take(w.Count - 1));
+                string? missing = ScriptQueries.Aim(engine, target, part);
+                if (missing is not null)
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: {missing}");
                 break;
+            }
             case "shot":
                 if (_screenshot is null || !_screenshot(w[0]))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
@@ -195,6 +203,14 @@ internal sealed class ScriptRunner
                 int? coins = ScriptQueries.Coins(engine);
                 if (coins != want)
                     Fail(step, $"{want} coins", coins is null ? "no coin wallet" : coins.Value.ToString(CultureInfo.InvariantCulture));
+                break;
+            }
+            case "dead":
+            {
+                string name = step.RestAfter(1);
+                bool? dead = ScriptQueries.IsDead(engine, name);
+                if (dead != true)
+                    Fail(step, $"'{name}' dead", dead is null ? "no creature of that name" : "alive");
                 break;
             }
             case "log":

@@ -2,7 +2,6 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
@@ -75,14 +74,14 @@ public static class KitsDemoScene
             // A herd that grazes long in one place: time to settle into the scope.
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
-            MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
         }
 
         var wolfTuning = CreatureTuning.Wolf();
         wolfTuning.SightRange = 90f;
         var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
-        var wolfAgent = MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
+        var wolfAgent = MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood);
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);
@@ -124,40 +123,41 @@ public static class KitsDemoScene
         return rig;
     }
 
-    /// <summary>An animal of the AI with a body zone, a head zone (a head shot triples the damage
+    /// <summary>An animal of the AI with the hit zones of its model (a head shot triples the damage
     /// manager's share), the kit's hit relay and the damage manager's flinch.</summary>
-    private static CreatureAgent MakeQuarry(GameEngine engine, SceneObject animal, CreatureKind kind, CreatureTuning tuning, int health, SceneObject blood, Vector3 bodySize, float headRadius)
+    private static CreatureAgent MakeQuarry(GameEngine engine, SceneObject animal, CreatureKind kind, CreatureTuning tuning, int health, SceneObject blood)
     {
         animal.Tag = "Respawn";
         var agent = animal.Add(new CreatureAgent { Kind = kind, Tuning = tuning, Health = health });
         animal.Add(new CreatureHitRelay());
         animal.Add(new MinimapDot());
         animal.Add(new DamageManager());
-        var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
-        var body = engine.CreateObject("Body Zone", bodyPivot);
-        body.Add(new BoxCollider { Size = bodySize });
-        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood, HitSoundClip = StockClips.BodyHit });
-        var headPivot = FindPart(animal, PartNames.Head) ?? animal;
-        var head = engine.CreateObject("Head Zone", headPivot);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, headRadius * 0.8f);
-        head.Add(new SphereCollider { Radius = headRadius });
-        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood, HitSoundClip = StockClips.HeadHit });
+        var zones = HitZones.Build(animal);
+        for (int i = 0; i < zones.Count; i++)
+        {
+            bool head = zones.PartAt(i) == HitZonePart.Head;
+            zones[i].Add(new DamageZone
+            {
+                BodyPart = BodyPartNumber(zones.PartAt(i)),
+                IsHeadZone = head,
+                DamageMultiplier = head ? 3f : 1f,
+                ImpactTemplate = blood,
+                HitSoundClip = head ? StockClips.HeadHit : StockClips.BodyHit,
+            });
+        }
         return agent;
     }
 
-    private static SceneObject? FindPart(SceneObject under, string name)
+    /// <summary>The damage manager's body-part numbers in this demo: 1 the trunk, 2 the head, 3 a
+    /// leg, 4 the neck, 5 the tail.</summary>
+    private static int BodyPartNumber(HitZonePart part) => part switch
     {
-        for (int i = 0; i < under.ChildCount; i++)
-        {
-            var child = under.GetChild(i);
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-                return child;
-            var deeper = FindPart(child, name);
-            if (deeper is not null)
-                return deeper;
-        }
-        return null;
-    }
+        HitZonePart.Head => 2,
+        HitZonePart.Leg => 3,
+        HitZonePart.Neck => 4,
+        HitZonePart.Tail => 5,
+        _ => 1,
+    };
 
     private static void BuildInterface(GameEngine engine, SceneObject rig, SceneObject wolf, BuiltEnvironment world)
     {

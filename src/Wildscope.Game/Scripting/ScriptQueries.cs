@@ -1,19 +1,83 @@
 using System;
+using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Currency;
+using Wildscope.Kits.Shots;
 
 namespace Wildscope.Game.Scripting;
 
 /// <summary>
-/// What a replayed script may ask of the game beyond the engine: the coin balance and aiming
-/// the active rig. The pieces that own those answers plug themselves in here.
+/// What a replayed script may ask of the game beyond the engine: the coin balance, aiming the
+/// active rig, and whether a creature is dead. The pieces that own those answers plug themselves in here.
 /// </summary>
 public static class ScriptQueries
 {
+    /// <summary>The target word that means the nearest live creature.</summary>
+    public const string Nearest = "nearest";
+
     /// <summary>The coin balance (the currency store's "coins"), or null when the game keeps no wallet in this run.</summary>
     public static Func<GameEngine, int?> Coins { get; set; } = static engine => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
 
     /// <summary>Turns the active rig towards the nearest live creature; false when there is none.</summary>
     public static Func<GameEngine, bool> AimNearest { get; set; } = RigAiming.AimNearest;
+
+    /// <summary>A hit-zone part as a script names it ("body", "head", "leg", ...).</summary>
+    public static bool TryPart(string word, out HitZonePart part)
+    {
+        foreach (var candidate in Enum.GetValues<HitZonePart>())
+        {
+            if (string.Equals(candidate.ToString(), word, StringComparison.OrdinalIgnoreCase))
+            {
+                part = candidate;
+                return true;
+            }
+        }
+        part = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Turns the active rig to the middle of a zone of <paramref name="target"/> (an object's name,
+    /// or <see cref="Nearest"/> for the nearest live creature): the zone of <paramref name="part"/>,
+    /// or the body when no part is asked for; an object without zones is aimed at where it stands.
+    /// </summary>
+    /// <returns>Null when the rig turned; else what was missing, for the script's error.</returns>
+    public static string? Aim(GameEngine engine, string target, HitZonePart? part)
+    {
+        var rig = engine.FindFirst<IRigAim>();
+        if (rig is null)
+            return "there is no rig to aim";
+        SceneObject? aimed;
+        if (string.Equals(target, Nearest, StringComparison.Ordinal))
+        {
+            aimed = CreatureRegistry.Of(engine).NearestLiveAgent(rig.EyePosition)?.Owner;
+            if (aimed is null)
+                return "there is no live creature to aim at";
+        }
+        else
+        {
+            aimed = engine.FindByName(target);
+            if (aimed is null)
+                return $"there is no object named '{target}' in scene {engine.Scenes.ActiveName}";
+        }
+
+        var zones = HitZones.Find(aimed);
+        var zone = zones.First(part ?? HitZonePart.Body);
+        Vector3 point;
+        if (zone is not null)
+            point = zone.Transform.Position;
+        else if (part is not null)
+            return $"'{aimed.Name}' has no {part.Value.ToString().ToLowerInvariant()} zone";
+        else
+            point = aimed.Get<CreatureAgent>() is { } agent ? RigAiming.AimPoint(agent) : aimed.Transform.Position;
+        rig.AimAt(point);
+        return null;
+    }
+
+    /// <summary>Whether the creature named <paramref name="name"/> is dead; null when no object of
+    /// that name is a creature (never was, or its body has been removed).</summary>
+    public static bool? IsDead(GameEngine engine, string name) =>
+        engine.FindByName(name, includeInactive: true)?.Get<CreatureAgent>() is { } agent ? agent.IsDead : null;
 }
