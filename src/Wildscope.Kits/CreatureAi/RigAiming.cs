@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
 
@@ -24,16 +25,33 @@ public static class RigAiming
         return true;
     }
 
-    /// <summary>The middle of the agent's body: its first zone that is not a head, else above its feet.</summary>
+    /// <summary>The middle of the agent's body: its biggest zone that is not a head (the trunk, not
+    /// a leg), else above its feet.</summary>
     public static Vector3 AimPoint(CreatureAgent agent)
     {
         var zones = new System.Collections.Generic.List<HitBox>();
         agent.Owner.FindAllInChildren(zones);
+        Vector3? best = null;
+        float bestVolume = -1f;
         foreach (var zone in zones)
         {
-            if (!zone.IsHeadZone)
-                return zone.Transform.Position;
+            if (zone.IsHeadZone)
+                continue;
+            var collider = zone.Owner.Get<Collider>();
+            if (collider is null)
+            {
+                best ??= zone.Transform.Position;
+                continue;
+            }
+            var bounds = collider.Bounds;
+            Vector3 size = bounds.Max - bounds.Min;
+            float volume = size.X * size.Y * size.Z;
+            if (volume > bestVolume)
+            {
+                bestVolume = volume;
+                best = (bounds.Min + bounds.Max) * 0.5f;
+            }
         }
-        return agent.Transform.Position + Vector3.UnitY * BodyHeight;
+        return best ?? agent.Transform.Position + Vector3.UnitY * BodyHeight;
     }
 }
