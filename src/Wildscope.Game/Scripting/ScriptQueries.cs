@@ -20,9 +20,6 @@ public static class ScriptQueries
     /// <summary>The coin balance (the currency store's "coins"), or null when the game keeps no wallet in this run.</summary>
     public static Func<GameEngine, int?> Coins { get; set; } = static engine => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
 
-    /// <summary>Turns the active rig towards the nearest live creature; false when there is none.</summary>
-    public static Func<GameEngine, bool> AimNearest { get; set; } = RigAiming.AimNearest;
-
     /// <summary>A hit-zone part as a script names it ("body", "head", "leg", ...).</summary>
     public static bool TryPart(string word, out HitZonePart part)
     {

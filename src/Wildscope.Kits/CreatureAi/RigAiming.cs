@@ -1,29 +1,14 @@
 using System.Numerics;
-using Wildscope.Engine;
 using Wildscope.Engine.Physics;
-using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;
 
-/// <summary>Turns the active rig towards the nearest live creature (the script driver's "aim nearest").</summary>
+/// <summary>Where to aim at a creature when a script asks for no particular zone of it.</summary>
 public static class RigAiming
 {
     /// <summary>Aim point above an agent's feet when it has no body zone, in metres.</summary>
     public const float BodyHeight = 0.9f;
-
-    /// <returns>False when there is no active rig or no live creature.</returns>
-    public static bool AimNearest(GameEngine engine)
-    {
-        var rig = engine.FindFirst<IRigAim>();
-        if (rig is null)
-            return false;
-        var agent = CreatureRegistry.Of(engine).NearestLiveAgent(rig.EyePosition);
-        if (agent is null)
-            return false;
-        rig.AimAt(AimPoint(agent));
-        return true;
-    }
 
     /// <summary>The middle of the agent's body: its biggest zone that is not a head (the trunk, not
     /// a leg), else above its feet.</summary>
