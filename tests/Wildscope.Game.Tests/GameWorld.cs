@@ -9,10 +9,10 @@ namespace Wildscope.Game.Tests;
 /// <summary>A fresh engine on the game's own build list (or a test's), with its own data folder.</summary>
 internal static class GameWorld
 {
-    /// <summary>A start of the game process at <paramref name="scene"/>.</summary>
-    public static GameEngine Start(string scene, string dataFolder) => Start(GameScenes.CreateBuildList(), scene, dataFolder);
+    /// <summary>A start of the game process at <paramref name="scene"/>; a null folder keeps nothing on disk.</summary>
+    public static GameEngine Start(string scene, string? dataFolder) => Start(GameScenes.CreateBuildList(), scene, dataFolder);
 
-    public static GameEngine Start(SceneBuildList scenes, string scene, string dataFolder)
+    public static GameEngine Start(SceneBuildList scenes, string scene, string? dataFolder)
     {
         var engine = new GameEngine(scenes, new EngineOptions { DataFolder = dataFolder, Seed = 7 });
         engine.Scenes.LoadNow(scene);

@@ -12,10 +12,9 @@ using Wildscope.Game.Scripting;
 namespace Wildscope.Desktop.Scripting;
 
 /// <summary>
-/// Replays a script against a running engine. The host calls <see cref="BeforeFrame"/> before
-/// every engine frame in headless runs (before each drawn frame's input in the window); steps run
-/// between frames, and a wait counts engine frames (60 to the second), so a script replays the
-/// same way in the window and headless.
+/// Replays a script against a running engine. The frame stepper calls <see cref="BeforeFrame"/>
+/// before every engine frame, headless and in the window alike; steps run between frames, and a
+/// wait counts engine frames (60 to the second), so a script replays the same way in both.
 /// </summary>
 internal sealed class ScriptRunner
 {
@@ -200,9 +199,9 @@ internal sealed class ScriptRunner
             case "coins":
             {
                 int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-                int? coins = ScriptQueries.Coins(engine);
+                int coins = ScriptQueries.Coins(engine);
                 if (coins != want)
-                    Fail(step, $"{want} coins", coins is null ? "no coin wallet" : coins.Value.ToString(CultureInfo.InvariantCulture));
+                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "dead":

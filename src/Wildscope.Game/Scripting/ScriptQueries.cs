@@ -1,24 +1,28 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Physics;
 using Wildscope.Game.Scenes.Models;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Currency;
 using Wildscope.Kits.Shots;
+using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Game.Scripting;
 
-/// <summary>
-/// What a replayed script may ask of the game beyond the engine: the coin balance, aiming the
-/// active rig, and whether a creature is dead. The pieces that own those answers plug themselves in here.
-/// </summary>
+/// <summary>What a replayed script may ask of the game beyond the engine: the coin balance, aiming
+/// the active rig at a creature's zone, and whether a creature is dead.</summary>
 public static class ScriptQueries
 {
     /// <summary>The target word that means the nearest live creature.</summary>
     public const string Nearest = "nearest";
 
-    /// <summary>The coin balance (the currency store's "coins"), or null when the game keeps no wallet in this run.</summary>
-    public static Func<GameEngine, int?> Coins { get; set; } = static engine => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
+    /// <summary>Aim point above an agent's feet when it has no body zone, in metres.</summary>
+    public const float BodyHeight = 0.9f;
+
+    /// <summary>The coin balance (the currency store's "coins").</summary>
+    public static int Coins(GameEngine engine) => CurrencyStore.Of(engine).GetBalance(CurrencyStore.Coins);
 
     /// <summary>A hit-zone part as a script names it ("body", "head", "leg", ...).</summary>
     public static bool TryPart(string word, out HitZonePart part)
@@ -68,9 +72,39 @@ public static class ScriptQueries
         else if (part is not null)
             return $"'{aimed.Name}' has no {part.Value.ToString().ToLowerInvariant()} zone";
         else
-            point = aimed.Get<CreatureAgent>() is { } agent ? RigAiming.AimPoint(agent) : aimed.Transform.Position;
+            point = aimed.Get<CreatureAgent>() is { } agent ? AimPoint(agent) : aimed.Transform.Position;
         rig.AimAt(point);
         return null;
+    }
+
+    /// <summary>The middle of the body of an agent whose zones were not made from its model: its
+    /// biggest zone that is not a head (the trunk, not a leg that comes first), else above its feet.</summary>
+    public static Vector3 AimPoint(CreatureAgent agent)
+    {
+        var zones = new List<HitBox>();
+        agent.Owner.FindAllInChildren(zones);
+        Vector3? best = null;
+        float bestVolume = -1f;
+        foreach (var zone in zones)
+        {
+            if (zone.IsHeadZone)
+                continue;
+            var collider = zone.Owner.Get<Collider>();
+            if (collider is null)
+            {
+                best ??= zone.Transform.Position;
+                continue;
+            }
+            var bounds = collider.Bounds;
+            Vector3 size = bounds.Max - bounds.Min;
+            float volume = size.X * size.Y * size.Z;
+            if (volume > bestVolume)
+            {
+                bestVolume = volume;
+                best = (bounds.Min + bounds.Max) * 0.5f;
+            }
+        }
+        return best ?? agent.Transform.Position + Vector3.UnitY * BodyHeight;
     }
 
     /// <summary>Whether the creature named <paramref name="name"/> is dead; null when no object of

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
@@ -27,8 +26,6 @@ public sealed class CurrencyStore
     /// <summary>The game's coin wallet.</summary>
     public const string Coins = "coins";
 
-    private static readonly ConditionalWeakTable<GameEngine, CurrencyStore> PerEngine = new();
-
     private readonly Dictionary<string, int> _balances = new(StringComparer.Ordinal);
     private readonly EngineLog? _log;
 
@@ -41,8 +38,7 @@ public sealed class CurrencyStore
     }
 
     /// <summary>The store in the engine's data folder, opened on first use.</summary>
-    public static CurrencyStore Of(GameEngine engine) =>
-        PerEngine.GetValue(engine, static e => new CurrencyStore(e.DataFolder, e.Log));
+    public static CurrencyStore Of(GameEngine engine) => engine.Services.Get(static e => new CurrencyStore(e.DataFolder, e.Log));
 
     public string? Path { get; }
 

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 
@@ -27,8 +26,6 @@ namespace Wildscope.Kits.TouchInput;
 /// </remarks>
 public sealed class TouchInput
 {
-    private static readonly ConditionalWeakTable<GameEngine, TouchInput> PerEngine = new();
-
     private readonly GameEngine _engine;
     private readonly Dictionary<string, ButtonState> _buttons = new();
     private readonly Dictionary<string, AxisState> _axes = new();
@@ -40,14 +37,13 @@ public sealed class TouchInput
     private TouchInput(GameEngine engine)
     {
         _engine = engine;
-        Bindings = TouchBindings.CreateDefault();
     }
 
     /// <summary>The touch input of <paramref name="engine"/>, made on first use.</summary>
-    public static TouchInput Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new TouchInput(e));
+    public static TouchInput Of(GameEngine engine) => engine.Services.Get(static e => new TouchInput(e));
 
-    /// <summary>What feeds the names; replace or extend it before play.</summary>
-    public TouchBindings Bindings { get; set; }
+    /// <summary>What feeds the names; extend it before play.</summary>
+    public TouchBindings Bindings { get; } = TouchBindings.CreateDefault();
 
     /// <summary>True in every frame the back key is down, from the frame of its press on (a tap
     /// shorter than a frame still reads held for one frame).</summary>
@@ -64,7 +60,7 @@ public sealed class TouchInput
     public float GetAxis(string name)
     {
         Take();
-        return _axes.TryGetValue(name, out var axis) ? axis.Value + axis.Virtual : 0f;
+        return _axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
     }
 
     public bool GetButton(string name) => Button(name).Held;
@@ -83,9 +79,6 @@ public sealed class TouchInput
 
     /// <summary>Holds or lets go of a button from code, as an on-screen control would; tests use it.</summary>
     public void SetVirtualButton(string name, bool held) => State(name).Virtual = held;
-
-    /// <summary>Adds a value to an axis from code until it is set again.</summary>
-    public void SetVirtualAxis(string name, float value) => Axis(name).Virtual = value;
 
     internal void Register(TouchButton control) => State(control.ButtonName).Controls.Add(control);
 
@@ -206,6 +199,5 @@ public sealed class TouchInput
     private sealed class AxisState
     {
         public float Value;
-        public float Virtual;
     }
 }

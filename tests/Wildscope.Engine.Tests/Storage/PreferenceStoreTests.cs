@@ -12,9 +12,13 @@ public class PreferenceStoreTests
     {
         string folder = TestWorld.TempFolder();
         var first = new PreferenceStore(folder, null);
+        // Each key set twice: a later value must replace the first, in memory and on disk.
+        first.SetInt("CurrentLevel", 1);
         first.SetInt("CurrentLevel", 7);
         first.SetInt("G_Type", -1);
+        first.SetString("optSteering", "Tilt");
         first.SetString("optSteering", "Touch \"quoted\" ünïcode");
+        Assert.Equal(7, first.GetInt("CurrentLevel"));
 
         var second = new PreferenceStore(folder, null);
         Assert.Equal(7, second.GetInt("CurrentLevel"));
@@ -51,6 +55,7 @@ public class PreferenceStoreTests
     [InlineData("\u0000\u0001garbage")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"CurrentLevel\":\"seven\"}}")]
+    [InlineData("{\"ints\":{\"A\":1,\"CurrentLevel\":\"seven\"}}")]
     public void An_unreadable_file_is_set_aside_logged_once_and_the_store_starts_empty(string content)
     {
         string folder = TestWorld.TempFolder();
@@ -61,6 +66,7 @@ public class PreferenceStoreTests
         var store = new PreferenceStore(folder, log);
 
         Assert.False(store.HasKey("CurrentLevel"));
+        Assert.False(store.HasKey("A"));
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         Assert.False(File.Exists(path));
         Assert.Single(log.Lines);

@@ -64,28 +64,44 @@ public class LevelMangerTests : ProgressTestBase
         Assert.Single(engine.Log.Lines, line => line.Contains("progress file could not be read", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Completing_level_two_unlocks_level_three_and_saves_but_keeps_the_current_level()
+    [Theory]
+    [InlineData(1)] // the first level: the lowest that records
+    [InlineData(2)]
+    public void Completing_a_level_unlocks_the_next_and_saves_but_keeps_the_current_level(int level)
     {
-        Store(new int[24], Unlocked(24, 2));
+        Store(new int[24], Unlocked(24, level));
         var engine = StartProcess();
         var ins = LevelManger.ins!;
-        Assert.Equal(2, ins.currentLevel);
-        engine.Preferences.SetInt("Complete", 2);
+        Assert.Equal(level, ins.currentLevel);
+        engine.Preferences.SetInt("Complete", level);
 
         ins.LevelCompleted(3);
 
-        Assert.True(ins.Levels![2]);
-        Assert.Equal(3, ins.Stars![1]);
-        Assert.Equal(Unlocked(24, 3), Stored().Levels);
-        Assert.Equal(3, Stored().Stars![1]);
-        Assert.Equal(2, ins.currentLevel);
-        Assert.Equal("2", engine.Log.Lines[^1]);
+        Assert.True(ins.Levels![level]);
+        Assert.Equal(3, ins.Stars![level - 1]);
+        Assert.Equal(Unlocked(24, level + 1), Stored().Levels);
+        Assert.Equal(3, Stored().Stars![level - 1]);
+        Assert.Equal(level, ins.currentLevel);
+        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), engine.Log.Lines[^1]);
         Assert.Equal("LevelSelect", engine.Scenes.Pending?.Name);
 
         StartProcess();
-        Assert.Equal(3, LevelManger.ins!.currentLevel);
-        Assert.Equal(3, LevelManger.ins.Stars![1]);
+        Assert.Equal(level + 1, LevelManger.ins!.currentLevel);
+        Assert.Equal(3, LevelManger.ins.Stars![level - 1]);
+    }
+
+    [Fact]
+    public void Without_a_data_folder_progress_lives_in_memory_and_no_file_is_named()
+    {
+        LevelManger.ins = null;
+        var engine = GameWorld.Start("LevelSelect", dataFolder: null);
+        var ins = LevelManger.ins!;
+        Assert.Null(ins.ProgressPath); // not a file at the filesystem root
+        Assert.Equal(Unlocked(24, 1), ins.Levels);
+
+        engine.Preferences.SetInt("Complete", 1);
+        ins.LevelCompleted(3);
+        Assert.Equal(Unlocked(24, 2), ins.Levels);
     }
 
     [Theory]

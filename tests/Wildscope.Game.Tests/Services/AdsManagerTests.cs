@@ -49,6 +49,46 @@ public class AdsManagerTests
         Assert.Equal(adsShown ? 3 : 1, network.Loads.Count);
     }
 
+    [Theory]
+    [InlineData(false, "game/interstitial", "game/banner", "game/interstitial", "game/rewarded")]
+    [InlineData(true, "game/interstitial", AdNetworkSettings.PublishedTestBannerId, AdNetworkSettings.PublishedTestInterstitialId, AdNetworkSettings.PublishedTestRewardedId)]
+    [InlineData(false, "", "game/banner", null, "game/rewarded")] // no interstitial unit: none is asked for
+    public void Each_load_asks_for_the_configured_unit_or_with_test_ads_the_published_test_unit(
+        bool testAds, string intId, string bannerUnit, string? interstitialUnit, string rewardedUnit)
+    {
+        var engine = ServicesWorld.Create(e => e.CreateObject("AdsManager").Add(new AdsManager
+        {
+            adUnits = new AdsManager.AdUnits { TestAds = testAds, BannerId = "game/banner", IntId = intId, RewardId = "game/rewarded" },
+        }));
+        engine.Run(1.0);
+        AdsManager.Ins.ShowInterstitialAd();
+        AdsManager.Ins.ShowBannerAd(AdsManager.BannerStyle.Banner, AdPosition.Top);
+
+        string[] Units(AdFormat format) => engine.Ads().Loads.Where(l => l.Format == format).Select(l => l.UnitId).ToArray();
+        Assert.Equal(new[] { bannerUnit }, Units(AdFormat.Banner));
+        Assert.Equal(interstitialUnit is null ? Array.Empty<string>() : new[] { interstitialUnit }, Units(AdFormat.Interstitial));
+        Assert.Equal(new[] { rewardedUnit }, Units(AdFormat.Rewarded));
+        Assert.Equal(interstitialUnit is not null, engine.Ads().ShowingAds.Count == 1);
+    }
+
+    [Fact]
+    public void A_manager_that_leaves_with_its_scene_takes_its_banner_and_its_interstitial_off_the_screen()
+    {
+        var engine = StartedAds(persistent: false);
+        AdsManager.Ins.ShowBannerAd(AdsManager.BannerStyle.Banner, AdPosition.Bottom);
+        AdsManager.Ins.ShowInterstitialAd();
+        engine.Run(0.1);
+        var banner = Assert.Single(engine.Ads().Banners);
+        Assert.True(banner.IsVisible);
+        Assert.Single(engine.Ads().ShowingAds);
+
+        engine.Scenes.LoadNow(ServicesWorld.SecondScene);
+
+        Assert.True(banner.IsDestroyed);
+        Assert.Empty(engine.Ads().Banners);
+        Assert.Empty(engine.Ads().ShowingAds);
+    }
+
     [Fact]
     public void Test_ads_with_no_rewarded_unit_request_the_rewarded_video_only_at_the_first_show()
     {

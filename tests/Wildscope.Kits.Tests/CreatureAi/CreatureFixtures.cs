@@ -26,8 +26,13 @@ internal sealed class WaitingDeathHook : ScriptComponent, ICreatureDeathHook
 internal sealed class RecordingAttackHook : ScriptComponent, ICreatureAttackHook
 {
     public readonly List<(CreatureAgent Attacker, SceneObject? Target)> Calls = new();
+    public readonly List<double> Times = new();
 
-    public void OnAttackLanded(CreatureAgent attacker, SceneObject? target) => Calls.Add((attacker, target));
+    public void OnAttackLanded(CreatureAgent attacker, SceneObject? target)
+    {
+        Calls.Add((attacker, target));
+        Times.Add(Engine.Time.GameSeconds);
+    }
 }
 
 /// <summary>Counts how often its object was destroyed.</summary>

@@ -154,12 +154,14 @@ public class ShooterTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void After_death_the_fade_out_runs_to_its_end_and_then_fails_the_level_if_there_is_one(bool withRules)
+    [InlineData(true, 150f)]
+    [InlineData(false, 150f)]
+    [InlineData(true, 100f)] // exactly the hit points left
+    public void After_death_the_fade_out_runs_to_its_end_and_then_fails_the_level_if_there_is_one(bool withRules, float damage)
     {
         var r = Build(withRules);
-        r.Player.TakeDamage(150f, AttackerKind.AiAgent);
+        Assert.Equal(100f, r.Player.HitPoints);
+        r.Player.TakeDamage(damage, AttackerKind.AiAgent);
         Assert.True(r.Player.IsDead);
         r.Engine.RunSeconds(r.Player.FadeSeconds - 0.1);
         Assert.False(r.Player.FadeFinished);

@@ -45,8 +45,10 @@ public class BulletTests
         Assert.True(bullet.Owner.IsDestroyed);
     }
 
-    [Fact]
-    public void A_shot_is_announced_and_meets_nothing_beyond_its_range_or_behind_its_shooter()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)] // 1.5 m a frame: the last frame's step would reach 1 m past the range
+    public void A_shot_is_announced_passes_its_shooter_s_own_colliders_and_meets_nothing_beyond_its_range(float speed)
     {
         var log = new HitLog();
         SceneObject? rig = null;
@@ -54,14 +56,20 @@ public class BulletTests
         {
             rig = e.CreateObject("Rig");
             Shapes.Sphere(e, "Own Body", new Vector3(0, 1, 0.2f), 0.5f, rig).Owner.Add(new LoggingZone { Calls = log });
-            Shapes.Sphere(e, "Far", new Vector3(0, 1, 60f), 0.5f).Owner.Add(new LoggingZone { Calls = log });
+            var arms = e.CreateObject("Arms", rig);
+            Shapes.Sphere(e, "Own Gun", new Vector3(0, 1, 0.8f), 0.2f, arms); // solid: it would stop the shot
+            Shapes.Sphere(e, "Near", new Vector3(0, 1, 30f), 0.5f).Owner.Add(new LoggingZone { Calls = log });
+            Shapes.Sphere(e, "Just Past", new Vector3(0, 1, 50.5f), 0.3f).Owner.Add(new LoggingZone { Calls = log });
         });
         int before = ShotEvents.Of(engine).ShotCount;
-        var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, 10, 10, speed: 0f, range: 50f, shooter: rig);
+        var bullet = Bullet.Fire(engine, new Vector3(0, 1, 0), Vector3.UnitZ, 10, 10, speed, range: 50f, shooter: rig);
         Assert.Equal(before + 1, ShotEvents.Of(engine).ShotCount);
+        engine.RunSeconds(1.0);
+
         Assert.True(bullet.IsFinished);
         Assert.Null(bullet.StopPoint);
-        Assert.Empty(log.Calls);
+        Assert.Equal(new[] { "Near" }, log.Calls);
+        Assert.Equal(50f, bullet.Travelled, 3);
     }
 
     [Theory]

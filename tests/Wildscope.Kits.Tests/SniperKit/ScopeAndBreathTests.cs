@@ -45,6 +45,12 @@ public class ScopeAndBreathTests
         Assert.Equal(s.Rig.ZoomFieldsOfView[2], s.RigCamera.Get<Wildscope.Engine.Rendering.Camera>()!.FieldOfView, 1);
         Tap(TouchInputNames.ZoomOut);
         Assert.Equal(1, s.Rig.ZoomStep);
+
+        // Lowered, the view goes back to normal whatever zoom step the scope was left at.
+        Tap(TouchInputNames.Scope);
+        Assert.False(s.Rig.IsScoped);
+        s.Engine.RunSeconds(1);
+        Assert.Equal(s.Rig.NormalFieldOfView, s.RigCamera.Get<Wildscope.Engine.Rendering.Camera>()!.FieldOfView, 1);
     }
 
     // Fire at t = 0 with the overlay shown: hidden at once, back at t = 1 (game time).

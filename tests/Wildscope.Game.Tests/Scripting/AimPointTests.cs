@@ -1,13 +1,14 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.Scripting;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.SniperKit;
 using Xunit;
 
-namespace Wildscope.Kits.Tests.CreatureAi;
+namespace Wildscope.Game.Tests.Scripting;
 
-public class RigAimingTests
+public class AimPointTests
 {
     private static void Zone(GameEngine engine, SceneObject under, string name, Vector3 at, Vector3 size, bool head = false)
     {
@@ -21,7 +22,7 @@ public class RigAimingTests
     public void The_aim_point_is_the_middle_of_the_biggest_zone_that_is_not_a_head_whatever_comes_first()
     {
         CreatureAgent agent = null!;
-        KitWorld.Create(e =>
+        var engine = new GameEngine(new SceneBuildList().Add(e =>
         {
             var animal = e.CreateObject("Animal");
             animal.Transform.Position = new Vector3(10f, 0f, 5f);
@@ -29,7 +30,8 @@ public class RigAimingTests
             Zone(e, animal, "Leg Zone", new Vector3(0.2f, 0.4f, 0.5f), new Vector3(0.1f, 0.8f, 0.1f));
             Zone(e, animal, "Head Zone", new Vector3(0f, 1.6f, 1f), new Vector3(1f, 1f, 1f), head: true);
             Zone(e, animal, "Body Zone", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.6f, 1.4f));
-        });
-        Assert.Equal(new Vector3(10f, 1.1f, 5f), RigAiming.AimPoint(agent));
+        }, "Test"), new EngineOptions { Seed = 1 });
+        engine.Scenes.LoadNow(0);
+        Assert.Equal(new Vector3(10f, 1.1f, 5f), ScriptQueries.AimPoint(agent));
     }
 }
