@@ -147,7 +147,7 @@ public sealed unsafe class RaylibAudio
     {
         // Looking for a device that is not there fills the console: ALSA's lines on stderr and
         // the sound library's warning. The game's one line says it instead.
-        Alsa.QuietErrors();
+        bool quiet = Alsa.QuietErrors();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
@@ -161,6 +161,8 @@ public sealed unsafe class RaylibAudio
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (quiet)
+                Alsa.RestoreErrors();
         }
     }
 
