@@ -34,7 +34,7 @@ internal sealed class FrameStepper
     public int Step(int frames)
     {
         int ran = 0;
-        while (ran < frames && !IsOver)
+        while (ran < frames && !IsOver && _script?.AwaitsDraw != true)
         {
             if (_script is not null)
             {

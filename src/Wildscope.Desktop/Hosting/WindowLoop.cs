@@ -63,6 +63,7 @@ internal static class WindowLoop
                 {
                     bool saved = SaveScreenshot(pendingShot);
                     pendingShot = null;
+                    runner?.FrameDrawn();
                     if (!saved)
                         throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
                 }

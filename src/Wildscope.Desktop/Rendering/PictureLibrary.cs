@@ -13,7 +13,8 @@ internal sealed class PictureLibrary : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, PictureFit Fit)> _pictures = new(StringComparer.Ordinal);
 
-    /// <summary>Every picture: its name, its side in pixels, how it fits its box, and its painter.</summary>
+    /// <summary>Every picture: its name, its side in pixels, how it fits its box, and its painter.
+    /// The menu icons keep their shape on a control wider than it is tall.</summary>
     internal static readonly (string Name, int Size, PictureFit Fit, Func<int, byte[]> Paint)[] Recipes =
     {
         (PictureNames.Star, 128, PictureFit.Stretch, static size => PictureArt.Star(size, filled: true)),
@@ -26,12 +27,12 @@ internal sealed class PictureLibrary : IDisposable
         (PictureNames.Hand, 128, PictureFit.Stretch, PictureArt.Hand),
         (PictureNames.MinimapFrame, 256, PictureFit.Stretch, PictureArt.MinimapFrame),
         (PictureNames.Coin, 128, PictureFit.Stretch, PictureArt.Coin),
-        (PictureNames.SoundOn, 128, PictureFit.Stretch, static size => PictureArt.Speaker(size, on: true)),
-        (PictureNames.SoundOff, 128, PictureFit.Stretch, static size => PictureArt.Speaker(size, on: false)),
-        (PictureNames.Cart, 128, PictureFit.Stretch, PictureArt.Cart),
-        (PictureNames.ArrowLeft, 128, PictureFit.Stretch, static size => PictureArt.Arrow(size, right: false)),
-        (PictureNames.ArrowRight, 128, PictureFit.Stretch, static size => PictureArt.Arrow(size, right: true)),
-        (PictureNames.Gear, 128, PictureFit.Stretch, PictureArt.Gear),
+        (PictureNames.SoundOn, 128, PictureFit.Square, static size => PictureArt.Speaker(size, on: true)),
+        (PictureNames.SoundOff, 128, PictureFit.Square, static size => PictureArt.Speaker(size, on: false)),
+        (PictureNames.Cart, 128, PictureFit.Square, PictureArt.Cart),
+        (PictureNames.ArrowLeft, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: false)),
+        (PictureNames.ArrowRight, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: true)),
+        (PictureNames.Gear, 128, PictureFit.Square, PictureArt.Gear),
     };
 
     public PictureLibrary()

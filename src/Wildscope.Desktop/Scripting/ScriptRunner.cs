@@ -26,6 +26,13 @@ internal sealed class ScriptRunner
     private long _waitUntilFrame;
     private bool _releaseClick;
 
+    /// <summary>True from a shot until the host has drawn (and saved) its frame: no step and no
+    /// further frame may run before it, or the picture would show what came after.</summary>
+    public bool AwaitsDraw { get; private set; }
+
+    /// <summary>The host drew the frame a shot asked for.</summary>
+    public void FrameDrawn() => AwaitsDraw = false;
+
     /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
     public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
     {
@@ -59,8 +66,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press) before the next step looks at the result
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -120,6 +127,7 @@ internal sealed class ScriptRunner
             case "shot":
                 if (_screenshot is null || !_screenshot(w[0]))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
+                AwaitsDraw = true;
                 break;
             case "expect":
                 Expect(step, engine);

@@ -21,9 +21,9 @@ public static class PictureNames
     public const string Coin = "coin";
 
     /// <summary>A speaker with sound waves: the sound toggle while sound is on.</summary>
-    public const string SoundOn = "sound_on";
+    public const string SoundOn = "on";
     /// <summary>A speaker with a cross: the sound toggle while sound is off.</summary>
-    public const string SoundOff = "sound_off";
+    public const string SoundOff = "off";
     /// <summary>A shopping cart, for the shop controls.</summary>
     public const string Cart = "cart";
     /// <summary>Browse back (previous item).</summary>

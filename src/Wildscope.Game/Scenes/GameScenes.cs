@@ -12,9 +12,13 @@ public static class GameScenes
     public static SceneBuildList CreateBuildList()
     {
         var list = new SceneBuildList();
-        list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(StartScene.Build, "MainMenu", "Start");
+        list.Add(MainMenuScene.Build, "mainmenu1");
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
-        list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(FreeMissionScene.Build, "FreeMission");
+        list.Add(GunShopScene.Build, "InAPp");
+        list.Add(LoadingScene.Build, "Loading");
+        list.Add(CharacterShopScene.Build, "CharacterShop");
         AddDemos(list);
         return list;
     }
