@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Linq;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
@@ -66,8 +65,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "load" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press or the load, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -116,12 +115,22 @@ internal sealed class ScriptRunner
                 break;
             case "aim":
             {
-                // "aim Deer 3 head": a last word that names a part is the part, the rest the target.
-                HitZonePart? part = w.Count > 1 && ScriptQueries.TryPart(w[^1], out var p) ? p : null;
-                string target = part is null ? step.RestAfter(0) : string.Join(' ', w.Take(w.Count - 1));
+                // "aim head Deer 3": a first word that names a part is the part, the rest the target.
+                HitZonePart? part = w.Count > 1 && ScriptQueries.TryPart(w[0], out var p) ? p : null;
+                string target = step.RestAfter(part is null ? 0 : 1);
                 string? missing = ScriptQueries.Aim(engine, target, part);
                 if (missing is not null)
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: {missing}");
+                break;
+            }
+            case "pref":
+                engine.Preferences.SetInt(w[0], int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                break;
+            case "load":
+            {
+                string scene = step.RestAfter(0);
+                if (!engine.Scenes.Load(scene))
+                    throw new ScriptError($"{step}: there is no scene named '{scene}'");
                 break;
             }
             case "shot":
@@ -206,10 +215,10 @@ internal sealed class ScriptRunner
             }
             case "coins":
             {
-                int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                ScriptParser.TryCoinRange(w[1], out int low, out int high);
                 int coins = ScriptQueries.Coins(engine);
-                if (coins != want)
-                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
+                if (coins < low || coins > high)
+                    Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "dead":

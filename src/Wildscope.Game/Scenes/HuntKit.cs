@@ -62,6 +62,14 @@ public static class HuntKit
         animal.Add(new CreatureHitRelay());
         animal.Add(new MinimapDot());
         animal.Add(new DamageManager());
+        AddDamageZones(animal, blood);
+        return agent;
+    }
+
+    /// <summary>The hit zones of <paramref name="animal"/>'s model, each with the kit's damage zone:
+    /// a head shot triples the damage manager's share, every other part takes it as it is.</summary>
+    public static HitZones AddDamageZones(SceneObject animal, SceneObject? blood)
+    {
         var zones = HitZones.Build(animal);
         for (int i = 0; i < zones.Count; i++)
         {
@@ -75,7 +83,7 @@ public static class HuntKit
                 HitSoundClip = head ? StockClips.HeadHit : StockClips.BodyHit,
             });
         }
-        return agent;
+        return zones;
     }
 
     /// <summary>The damage manager's body-part numbers of a hunt's quarry: 1 the trunk, 2 the

@@ -64,16 +64,30 @@ public static class ScriptQueries
                 return $"there is no object named '{target}' in scene {engine.Scenes.ActiveName}";
         }
 
-        var zones = HitZones.Find(aimed);
-        var zone = zones.First(part ?? HitZonePart.Body);
+        var zone = HitZones.Find(aimed).First(part ?? HitZonePart.Body);
         Vector3 point;
         if (zone is not null)
             point = zone.Transform.Position;
-        else if (part is not null)
-            return $"'{aimed.Name}' has no {part.Value.ToString().ToLowerInvariant()} zone";
-        else
+        else if (part is HitZonePart.Head && HeadZone(aimed) is { } head)
+            point = head.Transform.Position;
+        else if (part is null or HitZonePart.Body)
             point = aimed.Get<CreatureAgent>() is { } agent ? AimPoint(agent) : aimed.Transform.Position;
+        else
+            return $"'{aimed.Name}' has no {part.Value.ToString().ToLowerInvariant()} zone";
         rig.AimAt(point);
+        return null;
+    }
+
+    /// <summary>The first head zone on or below <paramref name="creature"/>, for zones not made from a model.</summary>
+    private static HitBox? HeadZone(SceneObject creature)
+    {
+        var zones = new List<HitBox>();
+        creature.FindAllInChildren(zones);
+        foreach (var zone in zones)
+        {
+            if (zone.IsHeadZone)
+                return zone;
+        }
         return null;
     }
 
