@@ -31,47 +31,46 @@ internal static class WindowLoop
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
-        long last = options.Frames ?? long.MaxValue;
-        string? pendingShot = null;
-        var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        ScriptStep? pendingShot = null;
+        var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
+        var stepper = new FrameStepper(engine, options.Frames, runner);
         bool firstFrame = true;
         bool markFirstFrame = options.BenchProbe == RenderBenchFirstFrame.GameProbe;
         int exitCode = 0;
-        string howItEnded = "the game quit";
         try
         {
-            while (!engine.App.QuitRequested)
+            while (true)
             {
                 if (Raylib.WindowShouldClose())
                 {
-                    howItEnded = "the window was closed";
+                    stepper.Stop("the window was closed");
                     break;
                 }
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 // A replayed script owns the input; the real mouse and keyboard would fight it.
                 if (runner is null)
                     input.Sample(engine.Input);
-                double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
+                double elapsed = firstFrame ? EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
-                if (runner is not null)
-                    RunScriptedFrames(engine, runner, elapsed, last);
-                else
-                    engine.RunForRealTime(elapsed, last);
-                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                stepper.Step(engine.Time.FramesDueFor(elapsed));
                 audio.Update(engine);
 
+                // The last frame is drawn too: a shot the script asked for at its end, and the
+                // screenshot of the end of the run, are of it.
                 world.Prepare(engine);
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
-                if (pendingShot is not null)
+                if (pendingShot is { } shot)
                 {
-                    bool saved = SaveScreenshot(pendingShot);
+                    bool saved = SaveScreenshot(shot.Words[0]);
                     pendingShot = null;
+                    runner?.FrameDrawn();
                     if (!saved)
-                        throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
+                        throw new ScriptError(ScriptError.CheckFailedExitCode, $"{shot}: the screenshot could not be written");
                 }
-                if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                bool over = stepper.IsOver;
+                if (over && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 Raylib.EndDrawing();
                 if (markFirstFrame)
@@ -79,22 +78,20 @@ internal static class WindowLoop
                     Console.WriteLine(RenderBenchFirstFrame.Mark);
                     markFirstFrame = false;
                 }
-                if (finished)
-                {
-                    howItEnded = "--frames ran out";
+                if (over)
                     break;
-                }
             }
         }
         finally
         {
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
+            input.Dispose();
             ui.Dispose();
             world.Dispose();
             Raylib.CloseWindow();
         }
-        runner?.EnsureFinished(howItEnded);
+        stepper.Finish();
         return exitCode;
     }
 
@@ -137,19 +134,6 @@ internal static class WindowLoop
         return true;
     }
 
-    /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>
-    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last)
-    {
-        int frames = engine.Time.FramesDueFor(elapsed);
-        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested; i++)
-        {
-            runner.BeforeFrame(engine);
-            if (runner.Finished)
-                return;
-            engine.Tick();
-        }
-    }
-
     /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>
     private static bool SaveScreenshot(string path)
     {
@@ -157,8 +141,16 @@ internal static class WindowLoop
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"screenshot could not be written to {full}: {error.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

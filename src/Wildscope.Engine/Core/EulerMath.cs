@@ -7,11 +7,14 @@ namespace Wildscope.Engine;
 /// roll (Z), then pitch (X), then yaw (Y).</summary>
 public static class EulerMath
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    /// <summary>Multiply degrees by this for radians.</summary>
+    public const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>Multiply radians by this for degrees.</summary>
+    public const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion FromEulerDegrees(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegreesToRadians, degrees.X * DegreesToRadians, degrees.Z * DegreesToRadians);
 
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
@@ -20,7 +23,7 @@ public static class EulerMath
         float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
         float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        return new Vector3(Wrap(pitch * RadToDeg), Wrap(yaw * RadToDeg), Wrap(roll * RadToDeg));
+        return new Vector3(Wrap(pitch * RadiansToDegrees), Wrap(yaw * RadiansToDegrees), Wrap(roll * RadiansToDegrees));
     }
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/>.</summary>

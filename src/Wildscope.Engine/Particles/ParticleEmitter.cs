@@ -295,7 +295,7 @@ public sealed class ParticleEmitter : ScriptComponent
             float around = _random.Next() * MathF.Tau;
             local = (u * MathF.Cos(around) + v * MathF.Sin(around)) * radius;
             // Uniform over the cap of the cone, not bunched at its axis.
-            float cosHalf = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * (MathF.PI / 180f));
+            float cosHalf = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * EulerMath.DegreesToRadians);
             float cos = 1f - _random.Next() * (1f - cosHalf);
             float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
             float spin = _random.Next() * MathF.Tau;

@@ -61,7 +61,7 @@ internal sealed class CharacterMover
         _capsule = SupportPrimitives.CreateCapsule(_radius, _halfLength);
         _skin = MathF.Max(controller.SkinWidth, 1e-3f);
         _stepOffset = MathF.Max(controller.StepOffset, 0f);
-        _minFloorNormalY = MathF.Cos(Math.Clamp(controller.SlopeLimit, 0f, 90f) * (MathF.PI / 180f));
+        _minFloorNormalY = MathF.Cos(Math.Clamp(controller.SlopeLimit, 0f, 90f) * EulerMath.DegreesToRadians);
 
         Vector3 start = self.Position;
         Gather(self, start, motion);

@@ -104,6 +104,22 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    /// <summary>
+    /// The height of the live terrain under world (x, z) of <paramref name="at"/>, the first one
+    /// whose field covers it; props and creatures on it do not count. False where no terrain
+    /// covers the point (a scene without one costs nothing to ask).
+    /// </summary>
+    public bool TerrainHeight(Vector3 at, out float height)
+    {
+        for (int i = 0; i < _grounds.Count; i++)
+        {
+            if (_grounds[i].Collider is TerrainCollider terrain && terrain.TryGetHeight(at.X, at.Z, out height))
+                return true;
+        }
+        height = 0f;
+        return false;
+    }
+
     private static bool PrepareRay(ref Vector3 direction, float maxDistance)
     {
         float length = direction.Length();

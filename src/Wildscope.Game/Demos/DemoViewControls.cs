@@ -1,8 +1,7 @@
-using System;
-using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
+using Wildscope.Kits.Common;
 
 namespace Wildscope.Game.Demos;
 
@@ -22,6 +21,9 @@ public sealed class DemoViewControls : ScriptComponent
     private const float DragTurn = 0.15f;
     private const float KeyTurn = 60f;
 
+    /// <summary>Furthest the view tilts up or down (degrees).</summary>
+    private const float PitchLimit = 80f;
+
     public Camera? View;
     public WeaponView? Weapon;
     public ColorGrading? Grading;
@@ -31,17 +33,11 @@ public sealed class DemoViewControls : ScriptComponent
     public float OpenFieldOfView = 60f;
     public float ScopedFieldOfView = 12f;
 
-    private int _look = -1;
+    private int _grade = -1;
     private bool _scoped;
-    private float _yaw;
-    private float _pitch;
+    private LookAngles _look;
 
-    protected override void OnFirstFrame()
-    {
-        Vector3 forward = Transform.Forward;
-        _yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-        _pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
-    }
+    protected override void OnFirstFrame() => _look = LookAngles.Along(Transform.Forward);
 
     protected override void OnFrame()
     {
@@ -51,28 +47,31 @@ public sealed class DemoViewControls : ScriptComponent
         if (input.WentDown(PointerButton.Right) || input.WentDown(Key.Z))
             SetScope(!_scoped);
 
-        float dt = Engine.Time.UnscaledDeltaTime;
         float zoom = _scoped ? ScopedFieldOfView / OpenFieldOfView : 1f;
+        float keys = KeyTurn * zoom * Engine.Time.UnscaledDeltaTime;
+        float turn = (Held(input, Key.Right) - Held(input, Key.Left)) * keys;
+        float tilt = (Held(input, Key.Up) - Held(input, Key.Down)) * keys;
         if (input.IsHeld(PointerButton.Left) && !Engine.Ui.PointerOverInterface)
         {
-            _yaw += input.MouseDelta.X * DragTurn * zoom;
-            _pitch += input.MouseDelta.Y * DragTurn * zoom;
+            // A drag down the screen looks down.
+            turn += input.MouseDelta.X * DragTurn * zoom;
+            tilt -= input.MouseDelta.Y * DragTurn * zoom;
         }
-        _yaw += ((input.IsHeld(Key.Right) ? 1f : 0f) - (input.IsHeld(Key.Left) ? 1f : 0f)) * KeyTurn * zoom * dt;
-        _pitch += ((input.IsHeld(Key.Down) ? 1f : 0f) - (input.IsHeld(Key.Up) ? 1f : 0f)) * KeyTurn * zoom * dt;
-        _pitch = Math.Clamp(_pitch, -80f, 80f);
-        Transform.LocalEulerAngles = new Vector3(_pitch, _yaw, 0f);
+        _look.Step(turn, tilt, PitchLimit);
+        Transform.LocalRotation = _look.Rotation;
     }
+
+    private static float Held(InputState input, Key key) => input.IsHeld(key) ? 1f : 0f;
 
     private void NextLook()
     {
         if (Grading.IsAbsent())
             return;
-        _look = _look + 1 >= Looks.Length ? -1 : _look + 1;
-        Grading.Enabled = _look >= 0;
-        if (_look < 0)
+        _grade = _grade + 1 >= Looks.Length ? -1 : _grade + 1;
+        Grading.Enabled = _grade >= 0;
+        if (_grade < 0)
             return;
-        Grading.LookupTable = Looks[_look];
+        Grading.LookupTable = Looks[_grade];
         Grading.BlendLookupTable = LookupTableNames.Neutral;
         Grading.BlendAmount = 0.15f;
     }

@@ -56,7 +56,7 @@ public static class EngineDemoScene
         // The standing deer grazes off to one side of the way in, outside the runner's circle.
         Vector2 standAt = clearing.Centre + outward * 12f + side * 6f;
         var deer = DeerModel.Build(engine, "Deer", world.OnGround(standAt.X, standAt.Y));
-        deer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (faceIn + 70f) * (MathF.PI / 180f));
+        deer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (faceIn + 70f) * EulerMath.DegreesToRadians);
         deer.Add(new MinimapDot());
         var runner = DeerModel.Build(engine, "Running Deer", ground + new Vector3(0f, 0f, 9f));
         runner.Add(new RunInCircle { Centre = ground, Radius = 9f, Speed = 7f });
@@ -73,7 +73,7 @@ public static class EngineDemoScene
         var gate = engine.CreateObject("Clearing Gate");
         Vector2 gateAt = clearing.Centre + outward * clearing.Radius;
         gate.Transform.LocalPosition = world.OnGround(gateAt.X, gateAt.Y);
-        gate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * (MathF.PI / 180f));
+        gate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bearing * EulerMath.DegreesToRadians);
         gate.Add(new BoxCollider { IsTrigger = true, Size = GateSize, Center = new Vector3(0f, GateSize.Y / 2f, 0f) });
         var clearingGate = gate.Add(new ClearingGate { Label = ui.Status });
 
@@ -92,7 +92,7 @@ public static class EngineDemoScene
         var walker = engine.CreateObject("Walker");
         walker.Tag = "Player";
         walker.Transform.LocalPosition = start;
-        walker.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        walker.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * EulerMath.DegreesToRadians);
         walker.Add(new CharacterController { Radius = WalkerRadius, Height = WalkerHeight, Center = new Vector3(0f, WalkerHeight / 2f, 0f) });
         var eye = engine.CreateObject("Main Camera", walker);
         eye.Tag = "MainCamera";
@@ -147,7 +147,7 @@ public static class EngineDemoScene
 
     private static Vector2 Along(float degrees)
     {
-        float a = degrees * (MathF.PI / 180f);
+        float a = degrees * EulerMath.DegreesToRadians;
         return new Vector2(MathF.Sin(a), MathF.Cos(a));
     }
 }

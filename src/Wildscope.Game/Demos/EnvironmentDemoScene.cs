@@ -52,7 +52,7 @@ public static class EnvironmentDemoScene
     private static SceneObject Build(GameEngine engine, BuiltEnvironment world, float lookBearing, int gunFamily, int gunGrade, Rgba coat, Rgba legs)
     {
         var start = world.Clearings[0];
-        float a = lookBearing * (MathF.PI / 180f);
+        float a = lookBearing * EulerMath.DegreesToRadians;
         var ahead = new Vector2(MathF.Sin(a), MathF.Cos(a));
         // Stand towards the back of the clearing, so the view takes in its far edge and the land beyond.
         Vector2 stand = start.Centre - ahead * (start.Radius * 0.5f);

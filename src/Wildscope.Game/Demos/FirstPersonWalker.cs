@@ -1,8 +1,8 @@
-using System;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Physics;
+using Wildscope.Kits.Common;
 
 namespace Wildscope.Game.Demos;
 
@@ -38,26 +38,20 @@ public sealed class FirstPersonWalker : ScriptComponent
     public SceneObject? Eye;
 
     private CharacterController? _body;
-    private float _yaw;
-    private float _pitch;
+    private LookAngles _look;
     private float _fall;
-
-    /// <summary>Degrees about the vertical: 0 faces +Z, 90 faces +X.</summary>
-    public float Yaw => _yaw;
 
     protected override void OnCreated()
     {
         _body = Get<CharacterController>();
-        Vector3 forward = Transform.Forward;
-        _yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        _look = LookAngles.LevelAlong(Transform.Forward);
     }
 
     /// <summary>Puts the walker's foot at <paramref name="foot"/>, facing <paramref name="yawDegrees"/> on the level.</summary>
     public void Teleport(Vector3 foot, float yawDegrees)
     {
         Transform.Position = foot;
-        _yaw = yawDegrees;
-        _pitch = 0f;
+        _look = new LookAngles(yawDegrees, 0f);
         _fall = 0f;
         Face();
     }
@@ -65,16 +59,16 @@ public sealed class FirstPersonWalker : ScriptComponent
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        float look = Engine.Time.UnscaledDeltaTime * KeyTurnSpeed;
-        _yaw += (Held(input, Key.Right) - Held(input, Key.Left)) * look;
-        _pitch += (Held(input, Key.Down) - Held(input, Key.Up)) * look;
+        float keys = Engine.Time.UnscaledDeltaTime * KeyTurnSpeed;
+        float turn = (Held(input, Key.Right) - Held(input, Key.Left)) * keys;
+        float tilt = (Held(input, Key.Up) - Held(input, Key.Down)) * keys;
         if (input.IsHeld(PointerButton.Left) && !Engine.Ui.PointerOverInterface)
         {
-            _yaw += input.MouseDelta.X * DragTurn;
-            _pitch += input.MouseDelta.Y * DragTurn;
+            // A drag down the screen looks down.
+            turn += input.MouseDelta.X * DragTurn;
+            tilt -= input.MouseDelta.Y * DragTurn;
         }
-        _pitch = Math.Clamp(_pitch, -PitchLimit, PitchLimit);
-        _yaw %= 360f;
+        _look.Step(turn, tilt, PitchLimit);
         Face();
 
         if (_body.IsAbsent())
@@ -93,9 +87,9 @@ public sealed class FirstPersonWalker : ScriptComponent
 
     private void Face()
     {
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        Transform.LocalRotation = _look.Heading;
         if (Eye.IsPresent())
-            Eye.Transform.LocalEulerAngles = new Vector3(_pitch, 0f, 0f);
+            Eye.Transform.LocalRotation = _look.Tilt();
     }
 
     private static float Held(InputState input, Key key) => input.IsHeld(key) ? 1f : 0f;

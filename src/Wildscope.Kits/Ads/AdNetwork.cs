@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 using Wildscope.Kits.Common;
@@ -21,8 +20,6 @@ namespace Wildscope.Kits.Ads;
 /// </remarks>
 public sealed class AdNetwork
 {
-    private static readonly ConditionalWeakTable<GameEngine, AdNetwork> Networks = new();
-
     private readonly GameEngine _engine;
     private readonly List<AdLoadRecord> _loads = new();
     private readonly List<BannerView> _banners = new();
@@ -41,7 +38,7 @@ public sealed class AdNetwork
     }
 
     /// <summary>The network of <paramref name="engine"/>, made on first use.</summary>
-    public static AdNetwork For(GameEngine engine) => Networks.GetValue(engine, static e => new AdNetwork(e));
+    public static AdNetwork For(GameEngine engine) => engine.Services.Get(static e => new AdNetwork(e));
 
     /// <summary>Read at every start-up, load and show; set it before the game asks for ads.</summary>
     public AdNetworkSettings Settings { get; set; } = AdNetworkSettings.Default;

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Kits.Common;
 
@@ -18,8 +17,6 @@ namespace Wildscope.Kits.Analytics;
 /// </remarks>
 public sealed class AnalyticsService
 {
-    private static readonly ConditionalWeakTable<GameEngine, AnalyticsService> Services = new();
-
     private readonly GameEngine _engine;
     private readonly SimulatedWork _work = new();
     private AnalyticsLog? _log;
@@ -32,12 +29,9 @@ public sealed class AnalyticsService
         _engine = engine;
     }
 
-    public static AnalyticsService For(GameEngine engine) => Services.GetValue(engine, static e => new AnalyticsService(e));
+    public static AnalyticsService For(GameEngine engine) => engine.Services.Get(static e => new AnalyticsService(e));
 
     public AnalyticsSettings Settings { get; set; } = AnalyticsSettings.Default;
-
-    /// <summary>Safe to read on any thread.</summary>
-    public bool IsCollectionEnabled => _collectionEnabled;
 
     /// <summary>The log file, or null for an engine without a data folder.</summary>
     public string? LogPath => _engine.DataFolder is { } folder ? Path.Combine(folder, Settings.LogFileName) : null;

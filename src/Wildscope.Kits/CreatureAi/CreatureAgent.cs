@@ -7,7 +7,6 @@ using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Physics;
 using Wildscope.Kits.Shots;
-using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Kits.CreatureAi;
 
@@ -17,9 +16,9 @@ namespace Wildscope.Kits.CreatureAi;
 /// </summary>
 /// <remarks>
 /// An agent with a <see cref="CharacterController"/> on its object walks by it (on the terrain,
-/// round obstacles); one without keeps to the ground height of <see cref="CreatureRegistry"/>.
+/// round obstacles); one without keeps to the height of the terrain under it, where there is one.
 /// Shots stop at the first solid collider that is not a hit zone, so a walker's capsule belongs
-/// on a layer the shots leave out (<see cref="Bullet.LayerMask"/>), or its zones never get hit.
+/// on a layer the rigs' shots leave out, or its zones never get hit.
 /// <para>Death, in order: the agent stops where it is; each <see cref="ICreatureDeathHook"/> on its
 /// object runs as a routine in scaled game time; once every such run has finished the kit's own
 /// death handling begins (the death clip, or a fall onto its side without an animation), and the
@@ -208,7 +207,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         {
             // No animation: fall onto the side.
             Quaternion upright = Transform.Rotation;
-            Quaternion fallen = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FallDegrees * (MathF.PI / 180f));
+            Quaternion fallen = upright * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FallDegrees * EulerMath.DegreesToRadians);
             for (float t = 0f; t < FallSeconds; t += Engine.Time.DeltaTime)
             {
                 Transform.Rotation = Quaternion.Slerp(upright, fallen, t / FallSeconds);
@@ -360,7 +359,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
             _controller.Move(motion);
             return;
         }
-        if (CreatureRegistry.Of(Engine).TryGroundHeight(position, out float height))
+        if (Engine.Physics.TerrainHeight(position, out float height))
             position.Y = height;
         // A creature standing still leaves its transform alone: a set would re-place its whole model.
         if (position != start)
@@ -381,7 +380,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     private static float AngleBetween(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)));
-        return 2f * MathF.Acos(dot) * (180f / MathF.PI);
+        return 2f * MathF.Acos(dot) * EulerMath.RadiansToDegrees;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));

@@ -1,54 +1,27 @@
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
-using Wildscope.Engine.Physics;
 using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.CreatureAi;
 
 /// <summary>
-/// The live agents and players of one engine, for the agents' senses, plus the ground they walk
-/// on. Agents and players register while active; shots announced by the rigs reach every agent
-/// that can hear them.
+/// The live agents and players of one engine, for the agents' senses. Agents and players
+/// register while active; shots announced by the rigs reach every agent that can hear them.
 /// </summary>
 public sealed class CreatureRegistry : IShotListener
 {
-    private static readonly ConditionalWeakTable<GameEngine, CreatureRegistry> PerEngine = new();
-
     private readonly List<CreatureAgent> _agents = new();
     private readonly List<PlayerHealth> _players = new();
 
-    private readonly GameEngine _engine;
-    private TerrainCollider? _terrain;
-
     private CreatureRegistry(GameEngine engine)
     {
-        _engine = engine;
         ShotEvents.Of(engine).Listen(this);
     }
 
-    public static CreatureRegistry Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new CreatureRegistry(e));
+    public static CreatureRegistry Of(GameEngine engine) => engine.Services.Get(static e => new CreatureRegistry(e));
 
     public IReadOnlyList<CreatureAgent> Agents => _agents;
-
-    public IReadOnlyList<PlayerHealth> Players => _players;
-
-    /// <summary>The ground under the agents; without one, the scene's terrain; without that, they keep their height.</summary>
-    public IGroundHeight? Ground { get; set; }
-
-    /// <summary>The height of the ground under <paramref name="at"/>, by <see cref="Ground"/> or else the scene's terrain.</summary>
-    public bool TryGroundHeight(Vector3 at, out float height)
-    {
-        if (Ground is not null)
-            return Ground.TryGetHeight(at, out height);
-        if (_terrain.IsAbsent() || !_terrain.IsActiveAndEnabled)
-            _terrain = _engine.FindFirst<TerrainCollider>();
-        if (_terrain is not null)
-            return _terrain.TryGetHeight(at.X, at.Z, out height);
-        height = 0f;
-        return false;
-    }
 
     internal void Add(CreatureAgent agent)
     {

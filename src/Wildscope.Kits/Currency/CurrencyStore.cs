@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
@@ -27,22 +26,20 @@ public sealed class CurrencyStore
     /// <summary>The game's coin wallet.</summary>
     public const string Coins = "coins";
 
-    private static readonly ConditionalWeakTable<GameEngine, CurrencyStore> PerEngine = new();
-
     private readonly Dictionary<string, int> _balances = new(StringComparer.Ordinal);
-    private readonly EngineLog? _log;
+    private readonly StoredFile? _file;
 
     /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
     public CurrencyStore(string? folder, EngineLog? log)
     {
-        _log = log;
         Path = folder is null ? null : System.IO.Path.Combine(folder, FileName);
+        _file = Path is null ? null : new StoredFile(Path, "wallet", log);
+        _file?.RemoveStaleTemporaries();
         Load();
     }
 
     /// <summary>The store in the engine's data folder, opened on first use.</summary>
-    public static CurrencyStore Of(GameEngine engine) =>
-        PerEngine.GetValue(engine, static e => new CurrencyStore(e.DataFolder, e.Log));
+    public static CurrencyStore Of(GameEngine engine) => engine.Services.Get(static e => new CurrencyStore(e.DataFolder, e.Log));
 
     public string? Path { get; }
 
@@ -70,9 +67,9 @@ public sealed class CurrencyStore
 
     private void Load()
     {
-        bool read = JsonFile.TryRead(Path, _log, "wallet", "balances start at 0", root =>
+        bool read = JsonFile.TryRead(_file, "balances start at 0", root =>
         {
-            foreach (var property in root.EnumerateObject())
+            foreach (var property in JsonFile.IntegerMembers(root, "the wallet"))
                 _balances[property.Name] = property.Value.GetInt32();
         });
         if (!read)
@@ -81,7 +78,7 @@ public sealed class CurrencyStore
 
     private void Save()
     {
-        if (!JsonFile.TryWrite(Path, _log, "wallet", WriteJson))
+        if (!JsonFile.TryWrite(_file, WriteJson))
             FailedWrites++;
     }
 

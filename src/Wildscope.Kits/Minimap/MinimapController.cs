@@ -58,7 +58,7 @@ public sealed class MinimapController : ScriptComponent
             if (!TurnWithTarget || _target.IsAbsent())
                 return 0f;
             Vector3 f = _target.Transform.Forward;
-            return MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+            return MathF.Atan2(f.X, f.Z) * EulerMath.RadiansToDegrees;
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class MinimapController : ScriptComponent
         if (Centre is not Vector3 centre || _viewRadius <= 0f)
             return false;
         Vector2 offset = new(world.X - centre.X, world.Z - centre.Z);
-        float heading = HeadingDegrees * (MathF.PI / 180f);
+        float heading = HeadingDegrees * EulerMath.DegreesToRadians;
         float cos = MathF.Cos(heading);
         float sin = MathF.Sin(heading);
         // Rotate by minus the heading, so the target's forward becomes map up.

@@ -5,6 +5,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Shots;
 using Wildscope.Kits.SniperKit;
@@ -22,8 +23,7 @@ namespace Wildscope.Kits.ShooterKit;
 /// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Fire1" (held
 /// for automatic weapons), "Reload", "Weapon0".."Weapon9" and "Scope" (aim, by the level's
 /// scope rules). With a <see cref="CharacterController"/> on its object the player walks by it;
-/// without one it keeps to the ground height of <see cref="CreatureRegistry"/>, or to the height
-/// it started at.
+/// without one it keeps to the height of the terrain under it, or to the height it started at.
 /// </remarks>
 public sealed class ShooterPlayer : PlayerHealth, IRigAim
 {
@@ -55,8 +55,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     private CharacterController? _controller;
     private Camera? _camera;
     private WeaponView? _heldGun;
-    private float _yaw;
-    private float _pitch;
+    private LookAngles _look;
     private float _verticalSpeed;
     private float _groundHeight;
     private bool _aiming;
@@ -72,18 +71,12 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     protected override void OnCreated()
     {
         if (CameraObject.IsAbsent())
-        {
-            for (int i = 0; i < Owner.ChildCount && CameraObject is null; i++)
-            {
-                if (Owner.GetChild(i).Get<Camera>() is not null)
-                    CameraObject = Owner.GetChild(i);
-            }
-        }
+            CameraObject = RigCamera.FirstChildWithCamera(Owner);
         _camera = CameraObject?.Get<Camera>();
         _heldGun = CameraObject?.Get<WeaponView>();
         Inventory ??= Owner.FindInChildren<WeaponInventory>(includeInactive: true);
         _controller = Owner.Get<CharacterController>();
-        _yaw = Transform.EulerAngles.Y;
+        _look = LookAngles.LevelAlong(Transform.Forward);
         _groundHeight = Transform.Position.Y;
     }
 
@@ -98,11 +91,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
 
     public void AimAt(Vector3 point)
     {
-        Vector3 d = point - EyePosition;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
-        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI), -PitchLimitDegrees, PitchLimitDegrees);
-        ApplyView();
+        if (_look.AimAt(EyePosition, point, PitchLimitDegrees))
+            ApplyView();
     }
 
     protected override void OnFrame()
@@ -112,9 +102,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             return;
         var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
 
-        float zoom = _camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView;
-        _yaw += input.GetAxis(TouchInputNames.MouseX) * LookDegreesPerUnit * zoom;
-        _pitch = Math.Clamp(_pitch + input.GetAxis(TouchInputNames.MouseY) * LookDegreesPerUnit * zoom, -PitchLimitDegrees, PitchLimitDegrees);
+        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView);
+        _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
         ApplyView();
         Walk(input, dt);
 
@@ -176,10 +165,10 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
 
     private void ApplyView()
     {
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        Transform.Rotation = _look.Heading;
         if (CameraObject.IsAbsent())
             return;
-        CameraObject.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-_pitch, 0f, 0f));
+        CameraObject.Transform.LocalRotation = _look.Tilt();
         if (_camera is not null)
         {
             float goal = _aiming ? AimFieldOfView : NormalFieldOfView;
@@ -212,7 +201,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             IsGrounded = _controller.IsGrounded;
             return;
         }
-        float floor = CreatureRegistry.Of(Engine).TryGroundHeight(position, out float h) ? h : _groundHeight;
+        float floor = Engine.Physics.TerrainHeight(position, out float h) ? h : _groundHeight;
         _verticalSpeed -= IsGrounded ? 0f : Gravity * dt;
         position.Y += _verticalSpeed * dt;
         if (position.Y <= floor)

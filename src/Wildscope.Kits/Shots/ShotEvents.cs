@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 
 namespace Wildscope.Kits.Shots;
@@ -8,11 +7,13 @@ namespace Wildscope.Kits.Shots;
 /// <summary>The shots of one engine, announced to whoever listens. One per engine.</summary>
 public sealed class ShotEvents
 {
-    private static readonly ConditionalWeakTable<GameEngine, ShotEvents> PerEngine = new();
-
     private readonly List<IShotListener> _listeners = new();
 
-    public static ShotEvents Of(GameEngine engine) => PerEngine.GetValue(engine, static _ => new ShotEvents());
+    private ShotEvents()
+    {
+    }
+
+    public static ShotEvents Of(GameEngine engine) => engine.Services.Get(static _ => new ShotEvents());
 
     /// <summary>Shots announced so far.</summary>
     public int ShotCount { get; private set; }
@@ -22,8 +23,6 @@ public sealed class ShotEvents
         if (!_listeners.Contains(listener))
             _listeners.Add(listener);
     }
-
-    public void StopListening(IShotListener listener) => _listeners.Remove(listener);
 
     public void Announce(Vector3 origin, Vector3 direction)
     {

@@ -167,8 +167,7 @@ public sealed class Bullet : ScriptComponent
     /// </summary>
     public bool PredictFollow()
     {
-        _hits.Clear();
-        RayQueries.Of(Engine).Query.CastAll(Transform.Position, Direction, Range - Travelled, LayerMask, _hits);
+        Cast(Transform.Position, Direction, Range - Travelled);
         int damageSoFar = 0;
         SceneObject? root = null;
         foreach (var hit in _hits)
@@ -179,7 +178,7 @@ public sealed class Bullet : ScriptComponent
             if (box is null && hit.Collider.IsTrigger)
                 continue;
             // A shot through several colliders of one creature sends "DoHit" for each of them.
-            var hitRoot = hit.Collider.Owner.Root;
+            var hitRoot = HitBox.CreatureOf(hit.Collider.Owner);
             damageSoFar = hitRoot == root ? damageSoFar + HitMessageDamage : HitMessageDamage;
             root = hitRoot;
             if (box is not null && box.WantsActionCamera(this, damageSoFar))
@@ -194,6 +193,16 @@ public sealed class Bullet : ScriptComponent
         return false;
     }
 
+    /// <summary>Every collider on <see cref="LayerMask"/> along the ray, nearest first, into the hit list; triggers count, as hit zones may be triggers.</summary>
+    private void Cast(Vector3 origin, Vector3 direction, float distance)
+    {
+        _hits.Clear();
+        // A creature moved in this frame's steps must be hit where it is now, not where the
+        // physics phase last saw it: a followed shot homes on a zone that runs.
+        Engine.Physics.SyncTransforms();
+        Engine.Physics.RaycastAll(origin, direction, distance, _hits, LayerMask, hitTriggers: true);
+    }
+
     private void Travel(float distance)
     {
         float left = Range - Travelled;
@@ -201,8 +210,7 @@ public sealed class Bullet : ScriptComponent
             distance = left;
         Vector3 origin = Transform.Position;
         Vector3 direction = Direction;
-        _hits.Clear();
-        RayQueries.Of(Engine).Query.CastAll(origin, direction, distance, LayerMask, _hits);
+        Cast(origin, direction, distance);
         foreach (var hit in _hits)
         {
             if (IsOwn(hit.Collider) || _met.Contains(hit.Collider))

@@ -94,7 +94,7 @@ public sealed class DamageManager : ScriptComponent
             Owner.Transform.Position += away * (knock - knocked);
             knocked = knock;
             if (pivot.IsPresent())
-                pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, MathF.Sin(MathF.PI * f) * degrees * (MathF.PI / 180f)) * _rest;
+                pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, MathF.Sin(MathF.PI * f) * degrees * EulerMath.DegreesToRadians) * _rest;
             yield return null;
         }
         Owner.Transform.Position += away * (KnockbackMetres * strength - knocked);

@@ -5,8 +5,9 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
-using Wildscope.Kits.TouchInput;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.Shots;
+using Wildscope.Kits.TouchInput;
 
 namespace Wildscope.Kits.SniperKit;
 
@@ -86,8 +87,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     private Camera? _camera;
     private WeaponView? _heldGun;
     private Vector3 _gunRest;
-    private float _yaw;
-    private float _pitch;
+    private LookAngles _look;
     private int _zoomStep;
     private float _boltLeft;
     private float _kick;
@@ -108,10 +108,6 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     public AimSway Sway => _sway;
 
-    public float YawDegrees => _yaw;
-
-    public float PitchDegrees => _pitch;
-
     public Vector3 EyePosition => CameraObject.IsPresent() ? CameraObject.Transform.Position : Transform.Position;
 
     /// <summary>Where a shot fired now would go (the view's forward, sway included).</summary>
@@ -120,18 +116,12 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     protected override void OnCreated()
     {
         if (CameraObject.IsAbsent())
-        {
-            for (int i = 0; i < Owner.ChildCount && CameraObject is null; i++)
-            {
-                if (Owner.GetChild(i).Get<Camera>() is not null)
-                    CameraObject = Owner.GetChild(i);
-            }
-        }
+            CameraObject = RigCamera.FirstChildWithCamera(Owner);
         _camera = CameraObject?.Get<Camera>();
         _heldGun = CameraObject?.Get<WeaponView>();
         if (GunModel.IsPresent())
             _gunRest = GunModel.Transform.LocalPosition;
-        _yaw = Transform.EulerAngles.Y;
+        _look = LookAngles.LevelAlong(Transform.Forward);
         _sway.AmplitudeDegrees = SwayAmplitudeDegrees;
     }
 
@@ -144,6 +134,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     protected override void OnFirstFrame()
     {
+        // A rig may be shown first and put at its stand after (the level does so): it looks the
+        // way it stands when it starts, not the way it stood when it was shown.
+        _look = LookAngles.LevelAlong(Transform.Forward);
         ScopeHost ??= Engine.FindFirst<IScopeHost>();
         BreathHost ??= Engine.FindFirst<IBreathHost>();
         DamageRule ??= Engine.FindFirst<IShotDamageRule>();
@@ -152,15 +145,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     public void AimAt(Vector3 point)
     {
-        Vector3 d = point - EyePosition;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        if (flat < 1e-4f && MathF.Abs(d.Y) < 1e-4f)
-            return;
         // The view is the look plus the sway, so the look is set to put the view itself on the point.
-        Vector2 sway = _sway.Offset;
-        _yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI) - sway.X;
-        _pitch = Math.Clamp(MathF.Atan2(d.Y, flat) * (180f / MathF.PI) - sway.Y, -PitchLimitDegrees, PitchLimitDegrees);
-        ApplyView();
+        if (_look.AimAt(EyePosition, point, PitchLimitDegrees, _sway.Offset))
+            ApplyView();
     }
 
     protected override void OnFrame()
@@ -170,9 +157,8 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             return;
         var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
 
-        float zoomFactor = _camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView;
-        _yaw += input.GetAxis(TouchInputNames.MouseX) * LookDegreesPerUnit * zoomFactor;
-        _pitch = Math.Clamp(_pitch + input.GetAxis(TouchInputNames.MouseY) * LookDegreesPerUnit * zoomFactor, -PitchLimitDegrees, PitchLimitDegrees);
+        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView);
+        _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
 
         _breath.Step(input.GetButton(TouchInputNames.HoldBreathe), BreathHost, dt);
         _sway.Step(_breath.SwayTarget, dt, Engine.Time.GameSeconds);
@@ -230,12 +216,10 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     private void ApplyView()
     {
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f));
+        Transform.Rotation = _look.Heading;
         if (CameraObject.IsAbsent())
             return;
-        Vector2 sway = _sway.Offset;
-        // Positive pitch looks up; the engine's pitch about X turns +Z downward, so it is negated.
-        CameraObject.Transform.LocalRotation = EulerMath.FromEulerDegrees(new Vector3(-(_pitch + sway.Y), sway.X, 0f));
+        CameraObject.Transform.LocalRotation = _look.Tilt(_sway.Offset);
         if (_camera is not null)
         {
             float goal = IsZoomed && ZoomFieldsOfView.Length > 0 ? ZoomFieldsOfView[Math.Clamp(_zoomStep, 0, ZoomFieldsOfView.Length - 1)] : NormalFieldOfView;

@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Runtime.CompilerServices;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 
@@ -21,14 +20,12 @@ namespace Wildscope.Kits.TouchInput;
 /// of those controls is shown. A key acts as pressing the control: a hidden hold-breath button
 /// cannot be held by Shift either, which keeps the breath meter's one-spell-per-refill rule.</item>
 /// <item>A press of an on-screen control by code or by a script taps its button for one frame.</item>
-/// <item>The back key reads as held and as released in the frame of its press, as a phone's back
-/// key does, and in no other frame.</item>
+/// <item>The back key reads as held in every frame it is down, and as released in the frame of
+/// its press only, as a phone's back key reports it.</item>
 /// </list>
 /// </remarks>
 public sealed class TouchInput
 {
-    private static readonly ConditionalWeakTable<GameEngine, TouchInput> PerEngine = new();
-
     private readonly GameEngine _engine;
     private readonly Dictionary<string, ButtonState> _buttons = new();
     private readonly Dictionary<string, AxisState> _axes = new();
@@ -40,25 +37,30 @@ public sealed class TouchInput
     private TouchInput(GameEngine engine)
     {
         _engine = engine;
-        Bindings = TouchBindings.CreateDefault();
     }
 
     /// <summary>The touch input of <paramref name="engine"/>, made on first use.</summary>
-    public static TouchInput Of(GameEngine engine) => PerEngine.GetValue(engine, static e => new TouchInput(e));
+    public static TouchInput Of(GameEngine engine) => engine.Services.Get(static e => new TouchInput(e));
 
-    /// <summary>What feeds the names; replace or extend it before play.</summary>
-    public TouchBindings Bindings { get; set; }
+    /// <summary>What feeds the names; extend it before play.</summary>
+    public TouchBindings Bindings { get; } = TouchBindings.CreateDefault();
 
-    /// <summary>True in the frame the back key was pressed (held and released at once).</summary>
-    public bool BackKeyHeld => _engine.Input.WentDown(Bindings.BackKey);
+    /// <summary>True in every frame the back key is down, from the frame of its press on (a tap
+    /// shorter than a frame still reads held for one frame).</summary>
+    public bool BackKeyHeld => _engine.Input.IsHeld(Bindings.BackKey);
 
-    /// <summary>True in the frame the back key was pressed, as <see cref="BackKeyHeld"/>.</summary>
+    /// <summary>True in the frame the back key went down.</summary>
+    public bool BackKeyDown => _engine.Input.WentDown(Bindings.BackKey);
+
+    /// <summary>True in the frame the back key went down, and in no other: a phone's back key
+    /// reports its release with its press, so "held and released in this frame" means one press,
+    /// however long the desktop key stays down.</summary>
     public bool BackKeyReleased => _engine.Input.WentDown(Bindings.BackKey);
 
     public float GetAxis(string name)
     {
         Take();
-        return _axes.TryGetValue(name, out var axis) ? axis.Value + axis.Virtual : 0f;
+        return _axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
     }
 
     public bool GetButton(string name) => Button(name).Held;
@@ -77,9 +79,6 @@ public sealed class TouchInput
 
     /// <summary>Holds or lets go of a button from code, as an on-screen control would; tests use it.</summary>
     public void SetVirtualButton(string name, bool held) => State(name).Virtual = held;
-
-    /// <summary>Adds a value to an axis from code until it is set again.</summary>
-    public void SetVirtualAxis(string name, float value) => Axis(name).Virtual = value;
 
     internal void Register(TouchButton control) => State(control.ButtonName).Controls.Add(control);
 
@@ -200,6 +199,5 @@ public sealed class TouchInput
     private sealed class AxisState
     {
         public float Value;
-        public float Virtual;
     }
 }

@@ -228,4 +228,35 @@ public class RaycastTests
         Assert.False(physics.Raycast(new Vector3(40f, 50f, 0f), -Vector3.UnitY, 100f), "beside the field");
         Assert.False(physics.Raycast(new Vector3(0f, 50f, 0f), -Vector3.UnitY, 20f), "too short to reach it");
     }
+
+    [Fact]
+    public void The_terrain_height_is_that_of_the_live_terrain_under_the_point_and_not_of_what_stands_on_it()
+    {
+        // Two fields apart: a hill over x in [-5, 5] raised 2 m by its object, and a flat field
+        // over x in [20, 30] lowered 1 m; a rock stands on the hill.
+        var hill = HeightField.FromFunction(11, 11, 1f, new Vector3(-5f, 0f, -5f), static (x, _) => 1f + 0.2f * x);
+        var flat = HeightField.FromFunction(11, 11, 1f, Vector3.Zero, static (_, _) => 0f);
+        SceneObject? far = null;
+        var engine = TestWorld.Create(e =>
+        {
+            var ground = e.CreateObject("Hill");
+            ground.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+            ground.Add(new TerrainCollider { Field = hill });
+            far = e.CreateObject("Far Field");
+            far.Transform.LocalPosition = new Vector3(20f, -1f, 0f);
+            far.Add(new TerrainCollider { Field = flat });
+            var rock = e.CreateObject("Rock");
+            rock.Transform.LocalPosition = new Vector3(1f, 4f, 1f);
+            rock.Add(new BoxCollider { Size = Vector3.One });
+        });
+        var physics = engine.Physics;
+
+        Assert.True(physics.TerrainHeight(new Vector3(1f, 50f, 1f), out float height), "under the rock");
+        Assert.Equal(3.2f, height, Near);
+        Assert.True(physics.TerrainHeight(new Vector3(25f, -30f, 5f), out height), "below the far field");
+        Assert.Equal(-1f, height, Near);
+        Assert.False(physics.TerrainHeight(new Vector3(12f, 0f, 0f), out _), "between the fields");
+        far!.SetActive(false);
+        Assert.False(physics.TerrainHeight(new Vector3(25f, 0f, 5f), out _), "over a hidden field");
+    }
 }

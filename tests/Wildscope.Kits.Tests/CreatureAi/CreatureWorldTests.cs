@@ -266,4 +266,32 @@ public class CreatureWorldTests
         Assert.InRange(wolf!.Transform.Position.Y, -0.1f, 0.1f);
         Assert.True(wolf.Transform.Position.Z < 25f, $"the wolf is at {wolf.Transform.Position}");
     }
+
+    [Fact]
+    public void A_walker_without_a_capsule_keeps_to_the_terrain_and_beyond_its_edge_keeps_its_height()
+    {
+        // A slope 5 m high at its near edge (z = 0), rising 0.25 m a metre to z = 40; the player
+        // stands 10 m beyond that edge, and the wolf runs at him down the slope and off it.
+        var slope = HeightField.FromFunction(21, 21, 2f, new Vector3(-20f, 0f, 0f), static (_, z) => 5f + 0.25f * z);
+        CreatureAgent? wolf = null;
+        var engine = KitWorld.Create(e =>
+        {
+            e.CreateObject("Ground").Add(new TerrainCollider { Field = slope });
+            Creatures.Player(e, new Vector3(0, 0, -10f));
+            wolf = Creatures.Agent(e, "Wolf", CreatureKind.Predator, new Vector3(0, 20f, 30f), CreatureTuning.Wolf());
+        });
+        int onSlope = 0;
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            engine.Tick();
+            Vector3 at = wolf!.Transform.Position;
+            if (at.Z <= 0.5f)
+                continue;
+            onSlope++;
+            Assert.Equal(slope.SampleHeight(at.X, at.Z), at.Y, 1e-3f);
+        }
+        Assert.True(onSlope > 100, $"the wolf was on the slope for {onSlope} frames");
+        Assert.True(wolf!.Transform.Position.Z < -5f, $"the wolf is at {wolf.Transform.Position}");
+        Assert.InRange(wolf.Transform.Position.Y, 5f, 5.05f);
+    }
 }
