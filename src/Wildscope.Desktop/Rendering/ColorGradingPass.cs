@@ -15,27 +15,21 @@ namespace Wildscope.Desktop.Rendering;
 /// </summary>
 internal sealed class ColorGradingPass : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _tables = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _tables = new(StringComparer.Ordinal);
     private readonly Shader _shader;
-    private readonly int _mainLoc;
-    private readonly int _blendLoc;
-    private readonly int _amountLoc;
-    private readonly Texture2D _neutral;
+    private readonly int _tableLoc;
+    private readonly byte[] _mix = new byte[LookupTableArt.Width * LookupTableArt.Height * 4];
+    private Texture2D _mixed;
+    private string? _mixedMain;
+    private string? _mixedBlend;
+    private float _mixedAmount = float.NaN;
     private RenderTexture2D _target;
     private bool _active;
 
     public ColorGradingPass()
     {
-        foreach (var name in LookupTableArt.Names)
-        {
-            byte[] pixels = LookupTableArt.Make(name)!;
-            _tables[name] = TextureUpload.FromRgba(pixels, LookupTableArt.Width, LookupTableArt.Height, false, TextureWrap.Clamp, TextureFilter.Bilinear);
-        }
-        _neutral = _tables[LookupTableNames.Neutral];
         _shader = Raylib.LoadShaderFromMemory(null, ShaderSources.GradingFragment);
-        _mainLoc = Raylib.GetShaderLocation(_shader, "lutMain");
-        _blendLoc = Raylib.GetShaderLocation(_shader, "lutBlend");
-        _amountLoc = Raylib.GetShaderLocation(_shader, "blendAmount");
+        _tableLoc = Raylib.GetShaderLocation(_shader, "lut");
     }
 
     private const uint ReadFramebuffer = 0x8CA8;
@@ -69,21 +63,52 @@ internal sealed class ColorGradingPass : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValueTexture(_shader, _mainLoc, Table(grading.LookupTable));
-        Raylib.SetShaderValueTexture(_shader, _blendLoc, Table(grading.BlendLookupTable));
-        Raylib.SetShaderValue(_shader, _amountLoc, grading.BlendAmount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(_shader, _tableLoc, Mixed(grading.LookupTable, grading.BlendLookupTable, grading.BlendAmount));
         // Render textures come out upside down; a negative source height turns them back.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), System.Numerics.Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         _active = false;
     }
 
-    private Texture2D Table(string? name) => name is not null && _tables.TryGetValue(name, out var t) ? t : _neutral;
+    /// <summary>
+    /// The two tables blended into one, on the processor and only when the blend changes: the
+    /// pass then looks up one table per pixel instead of two, which a software renderer pays for
+    /// on every pixel of every frame.
+    /// </summary>
+    private Texture2D Mixed(string? main, string? blend, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (_mixed.Id != 0 && main == _mixedMain && blend == _mixedBlend && amount == _mixedAmount)
+            return _mixed;
+        byte[] a = Table(main), b = Table(blend);
+        int weight = (int)MathF.Round(amount * 256f);
+        for (int i = 0; i < _mix.Length; i++)
+            _mix[i] = (byte)((a[i] * (256 - weight) + b[i] * weight + 128) >> 8);
+        if (_mixed.Id == 0)
+            _mixed = TextureUpload.FromRgba(_mix, LookupTableArt.Width, LookupTableArt.Height, false, TextureWrap.Clamp, TextureFilter.Bilinear);
+        else
+            Raylib.UpdateTexture(_mixed, _mix);
+        _mixedMain = main;
+        _mixedBlend = blend;
+        _mixedAmount = amount;
+        return _mixed;
+    }
+
+    /// <summary>A table's pixels, painted the first time a look uses it (most scenes use none or two).</summary>
+    private byte[] Table(string? name)
+    {
+        name ??= LookupTableNames.Neutral;
+        if (_tables.TryGetValue(name, out var pixels))
+            return pixels;
+        pixels = LookupTableArt.Make(name) ?? Table(LookupTableNames.Neutral);
+        _tables[name] = pixels;
+        return pixels;
+    }
 
     public void Dispose()
     {
-        foreach (var table in _tables.Values)
-            Raylib.UnloadTexture(table);
+        if (_mixed.Id != 0)
+            Raylib.UnloadTexture(_mixed);
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         Raylib.UnloadShader(_shader);
