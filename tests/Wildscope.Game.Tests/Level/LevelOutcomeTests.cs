@@ -153,6 +153,40 @@ public class LevelOutcomeTests
         Assert.True(gp.LevelsInfo[0].Level!.IsActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorials_last_next_or_its_skip_closes_the_overlay_with_every_control_shown(bool skip)
+    {
+        var world = LevelWorld.Start(1, 1, 2);
+        var gp = world.Level;
+        world.Find("Play").Get<Wildscope.Engine.Ui.Button>()!.Press();
+        world.Run(1);
+        var next = world.Find("Tutorial Next").Get<Wildscope.Engine.Ui.Button>()!;
+        if (skip)
+        {
+            world.Find("Skip Tutorial").Get<Wildscope.Engine.Ui.Button>()!.Press();
+        }
+        else
+        {
+            for (int step = 0; step < 5; step++)
+            {
+                for (int i = 0; i < 60 * 30 && !next.CanBePressed; i++)
+                    world.Engine.Tick();
+                Assert.True(world.Shown(gp.TutorialCanvas));
+                Assert.True(next.Press());
+            }
+        }
+        world.Engine.Tick();
+
+        Assert.False(world.Shown(gp.TutorialCanvas));
+        Assert.True(gp.LevelsInfo[0].Level!.IsActiveSelf);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+        Assert.Equal(1, world.Engine.Preferences.GetInt("Tutorial"));
+        foreach (var name in new[] { "HUD", "Minimap", "Scope", "Breath Controls", "Fire" })
+            Assert.True(world.Find(name).IsActiveSelf, name);
+    }
+
     [Fact]
     public void Level_1_played_on_from_the_suggestion_skips_the_tutorial()
     {

@@ -112,7 +112,7 @@ internal static class LevelInterface
         var other = engine.CreateObject("Other Gun Controls", root);
         other.Add(new RectBox().Fill());
         level.OtherGunsControls = other;
-        Control(engine, other, "Fire", BottomRight, new Vector2(-36f, -36f), new Vector2(170f, 100f), "FIRE", TouchInputNames.Fire1, LevelLook.FireControl);
+        Control(engine, other, "Gun Fire", BottomRight, new Vector2(-36f, -36f), new Vector2(170f, 100f), "FIRE", TouchInputNames.Fire1, LevelLook.FireControl);
         Control(engine, other, "Aim", BottomRight, new Vector2(-226f, -36f), new Vector2(150f, 80f), "Aim", TouchInputNames.Scope, LevelLook.Control);
         Control(engine, other, "Reload", BottomRight, new Vector2(-36f, -156f), new Vector2(170f, 64f), "Reload", TouchInputNames.Reload, LevelLook.Control);
         string[] guns = { "1 Rifle", "2 Shotgun", "3 Pistol" };

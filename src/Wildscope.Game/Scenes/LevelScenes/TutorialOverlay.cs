@@ -30,6 +30,8 @@ internal static class TutorialOverlay
     {
         var overlay = engine.CreateObject("Tutorial Overlay", canvas);
         overlay.Add(new RectBox().Fill());
+        // Catches the pointer, so the controls on tour (and the pause) are not pressed through it.
+        overlay.Add(new Image { Color = new Rgba(0, 0, 0, 0) });
         level.TutorialCanvas = overlay;
 
         var tutorialObject = engine.CreateObject("Tutorial", overlay);
