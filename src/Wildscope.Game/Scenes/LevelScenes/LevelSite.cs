@@ -48,15 +48,9 @@ public sealed class LevelSite
 
     public LevelPlan Plan { get; }
 
-    /// <summary>A point on the ground <paramref name="ahead"/> metres in front of the start and
+    /// <summary>A point <paramref name="ahead"/> metres in front of the start and
     /// <paramref name="right"/> metres to its right.</summary>
-    public Vector2 FromStart(float ahead, float right)
-    {
-        float h = Plan.StartHeadingDegrees * (MathF.PI / 180f);
-        var forward = new Vector2(MathF.Sin(h), MathF.Cos(h));
-        var side = new Vector2(forward.Y, -forward.X);
-        return Plan.Start + forward * ahead + side * right;
-    }
+    public Vector2 FromStart(float ahead, float right) => Plan.FromStart(ahead, right);
 
     /// <summary>Places a creature of the AI that counts as a kill when it dies.</summary>
     public PlacedCreature Quarry(CreatureModel model, Vector2 at, float headingDegrees = 0f, int? health = null) =>
