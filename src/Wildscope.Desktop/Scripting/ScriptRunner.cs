@@ -17,7 +17,7 @@ namespace Wildscope.Desktop.Scripting;
 internal sealed class ScriptRunner
 {
     private readonly List<ScriptStep> _steps;
-    private readonly Func<string, bool>? _screenshot;
+    private readonly Func<ScriptStep, bool>? _screenshot;
     private readonly List<(Key Key, long ReleaseAtFrame)> _heldKeys = new();
     private int _next;
     private long _frame;
@@ -31,8 +31,9 @@ internal sealed class ScriptRunner
     /// <summary>The host drew the frame a shot asked for.</summary>
     public void FrameDrawn() => AwaitsDraw = false;
 
-    /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
-    public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
+    /// <param name="screenshot">Saves the next drawn frame to the path of the shot step (whose line
+    /// a failure names); null when there is no window.</param>
+    public ScriptRunner(List<ScriptStep> steps, Func<ScriptStep, bool>? screenshot)
     {
         _steps = steps;
         _screenshot = screenshot;
@@ -134,7 +135,7 @@ internal sealed class ScriptRunner
                 break;
             }
             case "shot":
-                if (_screenshot is null || !_screenshot(w[0]))
+                if (_screenshot is null || !_screenshot(step))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
                 AwaitsDraw = true;
                 break;
