@@ -45,7 +45,7 @@ public class TargetScriptTests
         Assert.Contains("\"coins\": 250", File.ReadAllText(Path.Combine(data, "wallet.json")), StringComparison.Ordinal);
         string[] events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl"));
         Assert.Single(events);
-        Assert.Contains("\"name\":\"level_fail_09\"", events[0], StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"level_fail_05\"", events[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -53,8 +53,10 @@ public sealed class LevelSite
     public Vector2 FromStart(float ahead, float right) => Plan.FromStart(ahead, right);
 
     /// <summary>Places a creature of the AI that counts as a kill when it dies.</summary>
-    public PlacedCreature Quarry(CreatureModel model, Vector2 at, float headingDegrees = 0f, int? health = null) =>
-        Place(model, model.ToString() + " " + (Root.ChildCount + 1).ToString(CultureInfo.InvariantCulture), at, headingDegrees, health, protect: false);
+    /// <param name="species">The name's first word; the model's name when left out, so a level
+    /// that shows one species with another's model still names it by what it is.</param>
+    public PlacedCreature Quarry(CreatureModel model, Vector2 at, float headingDegrees = 0f, int? health = null, string? species = null) =>
+        Place(model, (species ?? model.ToString()) + " " + (Root.ChildCount + 1).ToString(CultureInfo.InvariantCulture), at, headingDegrees, health, protect: false);
 
     /// <summary>Places a protected human or animal: its death fails the level.</summary>
     public PlacedCreature Protected(CreatureModel model, string name, Vector2 at, float headingDegrees = 0f) =>

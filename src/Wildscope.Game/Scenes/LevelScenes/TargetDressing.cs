@@ -19,6 +19,9 @@ public static class TargetDressing
     public const float HumanBodyRadius = 0.6f;
     public const float HumanBodyHeight = 0.5f;
 
+    /// <summary>The ball round a scoring creature that trips guarded zones.</summary>
+    public const float PresenceRadius = 0.5f;
+
     public static void Dress(PlacedCreature placed)
     {
         var obj = placed.Object;
@@ -26,6 +29,12 @@ public static class TargetDressing
         obj.Add(new CreatureDeathHook());
         obj.Add(new CreatureAttackHook());
         ReplaceKitZones(obj);
+        if (!placed.Protected)
+        {
+            // The creature's own presence, which a guarded zone feels when it walks in; a trigger,
+            // so shots still meet the hit zones and walking is not blocked.
+            obj.Add(new SphereCollider { Radius = PresenceRadius, Center = new Vector3(0f, PresenceRadius, 0f), IsTrigger = true });
+        }
         if (placed.Model == CreatureModel.Human)
         {
             var body = obj.Engine.CreateObject("Body Trigger", obj);
