@@ -131,6 +131,32 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void The_back_key_pauses_play_and_resumes_from_the_pause_panel_but_not_on_other_panels()
+    {
+        var world = LevelWorld.Start(4, 0, 2);
+        var gp = world.Level;
+        void Back()
+        {
+            world.Engine.Input.SetKey(Wildscope.Engine.Input.Key.Escape, true);
+            world.Engine.Tick();
+            world.Engine.Input.SetKey(Wildscope.Engine.Input.Key.Escape, false);
+            world.Engine.Tick();
+        }
+
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+        gp.infoOff();
+        Back();
+        Assert.True(world.Shown(gp.WinPause));
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+        Assert.True(world.Shown(gp.WinControls));
+        gp.LevelFailed();
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+    }
+
+    [Fact]
     public void Level_1_plays_through_the_tutorial_and_its_close_brings_the_level_in()
     {
         var world = LevelWorld.Start(1, 1, 2);

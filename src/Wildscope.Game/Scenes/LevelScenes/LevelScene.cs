@@ -46,6 +46,7 @@ public static class LevelScene
         var ambience = controllerObject.Add(new AudioSource { Clip = biome == Biome.Forest ? StockClips.ForestAmbience : StockClips.WindAmbience, Loop = true, Volume = 0.5f });
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
+        controllerObject.Add(new LevelBackKey { Level = level });
 
         // The services, for a level started on its own; arriving from the menus, their kept
         // instances win and these go as duplicates.
