@@ -79,6 +79,7 @@ internal static class WindowLoop
         {
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
+            input.Dispose();
             ui.Dispose();
             world.Dispose();
             Raylib.CloseWindow();
