@@ -10,7 +10,7 @@ public static class DesertLevels
     public static LevelCatalogue Catalogue() => new(LevelCount, new[]
     {
         Plan(2, GunCatalogue.SniperFamily, 0, 2,
-            "Two antelopes graze by the dry riverbed. Hunt both from the rocks with your sniper rifle.",
+            "Two antelopes graze by the dry riverbed. Hunt both from the stand with your sniper rifle.",
             new Vector2(0f, 0f), 20f, site =>
             {
                 site.Quarry(Fauna.Antelope, site.FromStart(44f, -5f), 200f, species: "Antelope");
