@@ -36,15 +36,11 @@ public class CampaignLintTests
         _ => loading.SnowLevels,
     };
 
-    /// <summary>Every level's (family, grade), by level number.</summary>
     private static Dictionary<int, LevelPlan> Plans()
     {
         var plans = new Dictionary<int, LevelPlan>();
-        foreach (var (_, biome) in Scenes)
-        {
-            foreach (var plan in Wildscope.Game.Scenes.LevelScenes.Campaign.For(biome).Levels)
-                plans.Add(plan.Number, plan);
-        }
+        foreach (var (number, (_, plan)) in CampaignPlans.All())
+            plans.Add(number, plan);
         return plans;
     }
 

@@ -6,7 +6,6 @@ using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Level;
 using Wildscope.Game.Progress;
-using Wildscope.Game.Scenes.LevelScenes;
 using Wildscope.Game.Targets;
 using Wildscope.Kits.Analytics;
 using Wildscope.Kits.CreatureAi;
@@ -47,7 +46,7 @@ public class CampaignPlayTests
         engine.Tick();
 
         // The level button's keys, the gun shop's choice, then the gun shop's Play.
-        var (scene, plan) = PlanOf(number);
+        var (scene, plan) = CampaignPlans.Of(number);
         engine.Preferences.SetInt("CurrentLevel", number);
         engine.Preferences.SetInt("Complete", number);
         engine.Preferences.SetInt("PlayerIndex", plan.GunFamily);
@@ -94,19 +93,6 @@ public class CampaignPlayTests
         }
         var sent = AnalyticsLog.Read(AnalyticsService.For(engine).LogPath!).Select(e => e.Name).ToList();
         Assert.Equal(new[] { "level_complete_" + number.ToString("00", CultureInfo.InvariantCulture) }, sent);
-    }
-
-    private static (string Scene, LevelPlan Plan) PlanOf(int number)
-    {
-        foreach (var biome in new[] { Biome.Forest, Biome.Desert, Biome.Snow })
-        {
-            foreach (var plan in Wildscope.Game.Scenes.LevelScenes.Campaign.For(biome).Levels)
-            {
-                if (plan.Number == number)
-                    return (biome.ToString(), plan);
-            }
-        }
-        throw new InvalidOperationException("no plan for level " + number);
     }
 
     /// <summary>Aims at the nearest live creature that counts and fires, until the level ends.</summary>

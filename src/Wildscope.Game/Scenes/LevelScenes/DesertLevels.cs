@@ -20,17 +20,17 @@ public static class DesertLevels
             "Two jackals are sniffing round your camp, and they will come at you. Finish them with the pistol; the clock only shows how fast you are.",
             new Vector2(-60f, 50f), 120f, site =>
             {
-                site.Quarry(Fauna.Jackal, site.FromStart(20f, -5f), 300f, species: "Jackal").Stalking(3.5f);
-                site.Quarry(Fauna.Jackal, site.FromStart(24f, 5f), 290f, species: "Jackal").Stalking(3.5f);
+                site.Quarry(Fauna.Jackal, site.FromStart(20f, -5f), 300f, species: "Jackal").Stalking(2.5f);
+                site.Quarry(Fauna.Jackal, site.FromStart(24f, 5f), 290f, species: "Jackal").Stalking(2.5f);
                 site.Hut(site.FromStart(-6f, 4f), 120f);
             }, seconds: 120f),
         Plan(10, GunCatalogue.ShotgunFamily, 0, 2,
             "Two coyotes are after the herder's goats. Shoot both with the shotgun, and mind the herder: hitting him fails the hunt.",
             new Vector2(70f, -40f), 270f, site =>
             {
-                site.Quarry(Fauna.Coyote, site.FromStart(22f, -4f), 90f, species: "Coyote").Stalking(3.5f);
-                site.Quarry(Fauna.Coyote, site.FromStart(26f, 6f), 90f, species: "Coyote").Stalking(3.5f);
-                site.Protected(Fauna.Human, "Herder", site.FromStart(12f, 10f), 270f);
+                site.Quarry(Fauna.Coyote, site.FromStart(22f, -8f), 90f, species: "Coyote").Stalking(3.5f);
+                site.Quarry(Fauna.Coyote, site.FromStart(26f, -2f), 90f, species: "Coyote").Stalking(3.5f);
+                site.Protected(Fauna.Human, "Herder", site.FromStart(14f, 24f), 270f);
             }, weather: colorsettings.SettingType.evening),
         Plan(12, GunCatalogue.SniperFamily, 2, 3,
             "Antelopes drink at the waterhole, and the water drowns your shots. Hunt three of them before they move on in 75 seconds.",

@@ -82,9 +82,9 @@ public static class ForestLevels
             "Wolves are heading for the village in the valley. Shoot all three before one of them gets inside the fence.",
             new Vector2(10f, -150f), 10f, site =>
             {
-                site.Quarry(Fauna.Wolf, site.FromStart(78f, -22f), 320f, species: "Wolf").Sighted(50f).Stalking(2.5f);
-                site.Quarry(Fauna.Wolf, site.FromStart(84f, -14f), 320f, species: "Wolf").Sighted(50f).Stalking(2.5f);
-                site.Quarry(Fauna.Wolf, site.FromStart(74f, -32f), 320f, species: "Wolf").Sighted(50f).Stalking(2.5f);
+                site.Quarry(Fauna.Wolf, site.FromStart(78f, -22f), 320f, species: "Wolf").Sighted(50f).Stalking(2f);
+                site.Quarry(Fauna.Wolf, site.FromStart(84f, -14f), 320f, species: "Wolf").Sighted(50f).Stalking(2f);
+                site.Quarry(Fauna.Wolf, site.FromStart(74f, -32f), 320f, species: "Wolf").Sighted(50f).Stalking(2f);
                 site.Protected(Fauna.Human, "Villager", site.FromStart(50f, 14f), 0f);
                 site.Protected(Fauna.Human, "Villager", site.FromStart(53f, 19f), 180f);
                 site.GuardedZone("Village Fence", site.FromStart(50f, 16f), new Vector2(20f, 20f), 10f);

@@ -49,7 +49,7 @@ public static class SnowLevels
             "A polar bear is heading for the research camp. Stop it before it gets inside the fence; you have two and a half minutes.",
             new Vector2(110f, 60f), 230f, site =>
             {
-                site.Quarry(Fauna.PolarBear, site.FromStart(95f, 0f), 230f, species: "Polar Bear").Sighted(50f).Stalking(2.5f);
+                site.Quarry(Fauna.PolarBear, site.FromStart(95f, 0f), 230f, species: "Polar Bear").Sighted(50f).Stalking(2f);
                 site.Protected(Fauna.Human, "Scientist", site.FromStart(55f, -2f), 50f);
                 site.Protected(Fauna.Human, "Scientist", site.FromStart(56f, 3f), 230f);
                 site.GuardedZone("Camp Fence", site.FromStart(55f, 0f), new Vector2(18f, 18f), 230f);
