@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Scripting;
+using Wildscope.Desktop.Settings;
 using Wildscope.Engine;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
 using Wildscope.Kits.Analytics;
@@ -48,6 +50,7 @@ internal static class GameHost
             LogWriter = Console.Out,
             RethrowScriptErrors = false,
         });
+        DesktopSettings.ChooseWindowSize(engine, options);
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         if (options.AnalyticsUnavailable)
             AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };
@@ -81,6 +84,7 @@ internal static class GameHost
                     break;
             }
             engine.Tick();
+            GameSettings.Of(engine).FollowListener(engine.Audio);
         }
         runner?.EnsureFinished(engine.App.QuitRequested ? "the game quit" : "--frames ran out");
         return 0;

@@ -6,6 +6,7 @@ using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.Scripting;
+using Wildscope.Desktop.Settings;
 using Wildscope.Engine;
 
 namespace Wildscope.Desktop.Hosting;
@@ -27,6 +28,8 @@ internal static class WindowLoop
         var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         var audio = new RaylibAudio();
         audio.Init(engine);
+        var settings = new DesktopSettings(engine, options.WindowSizeGiven);
+        Func<string, bool> saveShot = SaveScreenshot;
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
@@ -56,12 +59,14 @@ internal static class WindowLoop
                 else
                     engine.RunForRealTime(elapsed, last);
                 bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                settings.Update(engine);
                 audio.Update(engine);
 
                 world.Prepare(engine);
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
+                settings.Draw(saveShot);
                 if (pendingShot is not null)
                 {
                     bool saved = SaveScreenshot(pendingShot);
@@ -83,6 +88,7 @@ internal static class WindowLoop
         {
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
+            settings.Dispose();
             ui.Dispose();
             world.Dispose();
             Raylib.CloseWindow();

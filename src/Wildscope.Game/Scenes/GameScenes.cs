@@ -15,6 +15,7 @@ public static class GameScenes
         list.Add(PlaceholderStartScene.Build, "Start");
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
         list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(SettingsScene.Build, "Settings");
         AddDemos(list);
         return list;
     }

@@ -1,0 +1,167 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Desktop.Hosting;
+using Wildscope.Desktop.Rendering;
+using Wildscope.Engine;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
+using Wildscope.Game.Menus;
+
+namespace Wildscope.Desktop.Settings;
+
+/// <summary>
+/// Puts the player's settings into the window as soon as they change: window mode and size,
+/// vertical sync or the frame cap, and the frames-a-second display; keeps the global volume and
+/// the master volume in agreement; and owns the two keys that work everywhere, F1 (controls
+/// help) and F12 (a screenshot into the data folder). Look, bindings and field of view are
+/// applied by the input and the rigs themselves, so they hold in headless runs too.
+/// </summary>
+internal sealed class DesktopSettings : IDisposable
+{
+    public const string ScreenshotFolder = "screenshots";
+
+    private readonly GameSettings _settings;
+    private readonly string? _dataFolder;
+    private readonly bool _windowFromCommandLine;
+    private readonly FontBook _fonts;
+    private List<string> _help = new();
+    private int _helpVersion = -1;
+    private int _windowVersion = -1;
+    private bool _helpShown;
+    private bool _f1Before;
+    private bool _f12Before;
+    private bool _shotDue;
+
+    /// <param name="windowFromCommandLine">The window's size came from --windowed: this run keeps
+    /// it and stays windowed, whatever the settings say.</param>
+    public DesktopSettings(GameEngine engine, bool windowFromCommandLine)
+    {
+        _settings = GameSettings.Of(engine);
+        _dataFolder = engine.DataFolder;
+        _windowFromCommandLine = windowFromCommandLine;
+        _fonts = new FontBook(GameHost.AssetsFolder);
+    }
+
+    public bool HelpShown => _helpShown;
+
+    /// <summary>The window size the settings ask for, unless the command line gave one.</summary>
+    public static void ChooseWindowSize(GameEngine engine, LaunchOptions options)
+    {
+        if (options.WindowSizeGiven)
+            return;
+        var settings = GameSettings.Of(engine);
+        options.WindowWidth = settings.WindowWidth;
+        options.WindowHeight = settings.WindowHeight;
+    }
+
+    /// <summary>Once a drawn frame, after the engine frames: applies what changed and reads F1 and F12.</summary>
+    public void Update(GameEngine engine)
+    {
+        _settings.FollowListener(engine.Audio);
+        if (_settings.Version != _windowVersion)
+        {
+            _windowVersion = _settings.Version;
+            ApplyWindow();
+        }
+        // Edges of the held state, per drawn frame: the engine may run several frames per drawn one.
+        bool f1 = engine.Input.IsHeld(Key.F1);
+        if (f1 && !_f1Before)
+            _helpShown = !_helpShown;
+        _f1Before = f1;
+        bool f12 = engine.Input.IsHeld(Key.F12);
+        if (f12 && !_f12Before)
+            _shotDue = true;
+        _f12Before = f12;
+    }
+
+    /// <summary>Inside the drawing, over the interface: the help and the frames-a-second counter;
+    /// then the F12 screenshot, which includes them.</summary>
+    public void Draw(Func<string, bool> saveScreenshot)
+    {
+        if (_helpShown)
+            DrawHelp();
+        if (_settings.ShowFps)
+            Raylib.DrawFPS(Raylib.GetRenderWidth() - 110, 12);
+        if (_shotDue)
+        {
+            _shotDue = false;
+            string? path = NextScreenshotPath(_dataFolder);
+            if (path is not null)
+                saveScreenshot(path);
+        }
+    }
+
+    /// <summary>The first free "screenshots/wildscope-NNNN.png" in the data folder.</summary>
+    public static string? NextScreenshotPath(string? dataFolder)
+    {
+        if (dataFolder is null)
+            return null;
+        string folder = Path.Combine(dataFolder, ScreenshotFolder);
+        for (int n = 1; n < 100_000; n++)
+        {
+            string path = Path.Combine(folder, "wildscope-" + n.ToString("0000", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+            if (!File.Exists(path))
+                return path;
+        }
+        return null;
+    }
+
+    private void ApplyWindow()
+    {
+        if (_settings.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(0);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            Raylib.SetTargetFPS(_settings.FrameCap);
+        }
+        if (_windowFromCommandLine)
+            return;
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (_settings.Fullscreen != borderless)
+        {
+            // Borderless over the whole monitor rather than a video-mode switch, which can leave
+            // an X desktop in the wrong mode.
+            Raylib.ToggleBorderlessWindowed();
+            borderless = _settings.Fullscreen;
+        }
+        if (!borderless && (Raylib.GetScreenWidth() != _settings.WindowWidth || Raylib.GetScreenHeight() != _settings.WindowHeight))
+            Raylib.SetWindowSize(_settings.WindowWidth, _settings.WindowHeight);
+    }
+
+    private void DrawHelp()
+    {
+        if (_helpVersion != _settings.Version)
+        {
+            _helpVersion = _settings.Version;
+            _help = ControlsHelp.Lines(_settings);
+        }
+        float scale = Raylib.GetRenderHeight() / 720f;
+        float size = 26f * scale;
+        float line = size * 1.3f;
+        var font = _fonts.Get(null);
+        float width = 760f * scale;
+        float height = (_help.Count + 3) * line + 30f * scale;
+        float left = (Raylib.GetRenderWidth() - width) / 2f;
+        float top = (Raylib.GetRenderHeight() - height) / 2f;
+        Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 0.04f, 8, new Color(16, 24, 16, 235));
+        float x = left + 30f * scale;
+        float y = top + 18f * scale;
+        Raylib.DrawTextEx(font, ControlsHelp.Title, new Vector2(x, y), size * 1.3f, FontBook.Spacing, new Color(214, 170, 72, 255));
+        y += line * 1.6f;
+        for (int i = 0; i < _help.Count; i++)
+        {
+            Raylib.DrawTextEx(font, _help[i], new Vector2(x, y), size, FontBook.Spacing, new Color(236, 232, 214, 255));
+            y += line;
+        }
+        Raylib.DrawTextEx(font, ControlsHelp.CloseHint, new Vector2(x, y + line * 0.4f), size * 0.85f, FontBook.Spacing, new Color(170, 180, 160, 255));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,48 @@
+using System.Collections.Generic;
+using Wildscope.Engine.Settings;
+
+namespace Wildscope.Game.Menus;
+
+/// <summary>
+/// The controls as the player has bound them, line by line ("Fire: Left mouse"), for the F1
+/// overlay and for any help text that names a key: it always shows the bound key, not the default.
+/// </summary>
+public static class ControlsHelp
+{
+    public const string Title = "Controls";
+    public const string CloseHint = "F1 closes this help";
+
+    /// <summary>How a control reads in a help text: "R", "Left mouse".</summary>
+    public static string KeyFor(GameSettings settings, ControlAction action) => settings.Binding(action).DisplayName;
+
+    /// <summary>Every line of the help, built anew; call it when <see cref="GameSettings.Version"/> moved.</summary>
+    public static List<string> Lines(GameSettings settings)
+    {
+        var lines = new List<string>
+        {
+            "Look: move the mouse" + (settings.InvertVertical || settings.InvertHorizontal ? " (inverted)" : string.Empty),
+            Line(settings, ControlAction.Fire),
+            Line(settings, ControlAction.Scope) + (settings.ScopeHold ? " (hold)" : " (press to raise or lower)"),
+            "Zoom while scoped: mouse wheel or + and -",
+            Line(settings, ControlAction.HoldBreath),
+            Line(settings, ControlAction.Reload),
+            "Walk: W A S D or the arrow keys",
+            Line(settings, ControlAction.Jump),
+            "Weapons: " + WeaponKeys(settings),
+            Line(settings, ControlAction.Pause),
+            "Back in the menus: Esc",
+            "Help: F1    Screenshot: F12 (into the data folder)",
+        };
+        return lines;
+    }
+
+    private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);
+
+    private static string WeaponKeys(GameSettings settings)
+    {
+        var keys = new List<string>(10);
+        for (int slot = 0; slot <= 9; slot++)
+            keys.Add(KeyFor(settings, ControlActions.Weapon(slot)));
+        return string.Join(" ", keys);
+    }
+}
