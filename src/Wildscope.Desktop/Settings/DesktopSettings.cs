@@ -131,9 +131,18 @@ internal sealed class DesktopSettings : IDisposable
             Raylib.ToggleBorderlessWindowed();
             borderless = _settings.Fullscreen;
         }
-        if (!borderless && (Raylib.GetScreenWidth() != _settings.WindowWidth || Raylib.GetScreenHeight() != _settings.WindowHeight))
-            Raylib.SetWindowSize(_settings.WindowWidth, _settings.WindowHeight);
+        if (borderless)
+            return;
+        // A size chosen on a bigger monitor is kept in the file but not forced past this one's edges.
+        // A monitor that reports no size (0) puts no bound.
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Bound(_settings.WindowWidth, Raylib.GetMonitorWidth(monitor), GameSettings.MinWindowWidth);
+        int height = Bound(_settings.WindowHeight, Raylib.GetMonitorHeight(monitor), GameSettings.MinWindowHeight);
+        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+            Raylib.SetWindowSize(width, height);
     }
+
+    private static int Bound(int wanted, int monitor, int least) => monitor > 0 ? Math.Min(wanted, Math.Max(least, monitor)) : wanted;
 
     private void DrawHelp()
     {
@@ -150,7 +159,9 @@ internal sealed class DesktopSettings : IDisposable
         float height = (_help.Count + 3) * line + 30f * scale;
         float left = (Raylib.GetRenderWidth() - width) / 2f;
         float top = (Raylib.GetRenderHeight() - height) / 2f;
-        Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 0.04f, 8, new Color(16, 24, 16, 235));
+        // The screen behind is dimmed so the help reads on any scene, bright snow included.
+        Raylib.DrawRectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), new Color(0, 0, 0, 140));
+        Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 0.04f, 8, new Color(22, 32, 22, 252));
         float x = left + 30f * scale;
         float y = top + 18f * scale;
         Raylib.DrawTextEx(font, ControlsHelp.Title, new Vector2(x, y), size * 1.3f, FontBook.Spacing, new Color(214, 170, 72, 255));

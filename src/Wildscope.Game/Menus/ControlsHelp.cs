@@ -41,8 +41,9 @@ public static class ControlsHelp
     private static string WeaponKeys(GameSettings settings)
     {
         var keys = new List<string>(10);
-        for (int slot = 0; slot <= 9; slot++)
-            keys.Add(KeyFor(settings, ControlActions.Weapon(slot)));
+        // In the keyboard's order: 1 to 9, then 0.
+        for (int i = 1; i <= 10; i++)
+            keys.Add(KeyFor(settings, ControlActions.Weapon(i % 10)));
         return string.Join(" ", keys);
     }
 }
