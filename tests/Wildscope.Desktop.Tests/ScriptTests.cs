@@ -22,26 +22,26 @@ public class ScriptTests
     public void A_script_whose_steps_all_hold_presses_controls_waits_and_exits_0()
     {
         var result = RunScript("""
-            # the placeholder start scene
-            expect scene Start
-            expect shown Hunt Button
-            expect text Status Ready when you are.
-            press Hunt Button
-            expect text Status The hunt is on.
-            press "Hunt Button"
-            expect text Status The hunt is on (2).
+            # the start screen on a first run: the consent panel over it
+            expect scene MainMenu
+            wait 0.1
+            expect shown Privacy Policy
+            expect text "Privacy Policy Title" Privacy
+            press Agree
+            expect hidden "Privacy Policy"
+            expect pref Policy 2
             key Space
             hold LeftShift 0.25
             mouse 5 -3
             wait 1.5
-            expect scene Start
+            expect scene MainMenu
             """);
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
     }
 
     [Theory]
-    [InlineData("wait 0.2\nexpect text Status Something else", 1, "line 2: expect text Status Something else: expected 'Something else', found 'Ready when you are.'")]
-    [InlineData("expect scene Forest", 1, "line 1: expect scene Forest: expected scene Forest, found Start")]
+    [InlineData("wait 0.2\nexpect text Tagline Something else", 1, "line 2: expect text Tagline Something else: expected 'Something else', found 'Twenty-four hunts in forest, desert and snow'")]
+    [InlineData("expect scene Forest", 1, "line 1: expect scene Forest: expected scene Forest, found MainMenu")]
     [InlineData("expect log a line nobody wrote", 1, "line 1:")]
     [InlineData("expect pref CurrentLevel 3", 1, "line 1: expect pref CurrentLevel 3: expected CurrentLevel = 3, found (missing)")]
     [InlineData("expect coins 5", 1, "line 1: expect coins 5: expected 5 coins, found 0")]
@@ -67,7 +67,7 @@ public class ScriptTests
         var scripts = new (string File, string Scene)[]
         {
             ("ads-rewarded-video.txt", "AdsDemo"), ("kits-demo.txt", "KitsDemo"), ("engine-demo.txt", "EngineDemo"),
-            ("level-select.txt", "LevelSelect"),
+            ("level-select.txt", "LevelSelect"), ("level-forest.txt", "Forest"), ("first-start.txt", "0"), ("gun-shop-purchase.txt", "InAPp"),
         };
         foreach (var (file, scene) in scripts)
         {
@@ -80,7 +80,7 @@ public class ScriptTests
     [Theory]
     [InlineData("wait 0.5", 0, "")]
     [InlineData("wait 2", 1, "line 1: wait 2: --frames ran out before the script was done")]
-    [InlineData("wait 0.5\nwait 1.5\nexpect scene Start", 1, "line 2: wait 1.5: --frames ran out")]
+    [InlineData("wait 0.5\nwait 1.5\nexpect scene MainMenu", 1, "line 2: wait 1.5: --frames ran out")]
     public void A_script_cut_short_by_the_frame_limit_fails_at_the_step_it_had_reached(string script, int exitCode, string message)
     {
         var result = RunScript(script, true, "--frames", "60");
@@ -112,8 +112,26 @@ public class ScriptTests
     {
         Skip.IfNot(GameProcess.CanShowWindow(out string how), $"window test skipped: {how}");
         string shot = Path.Combine(GameProcess.TempFolder(), "pressed.png");
-        var result = RunScript($"press Hunt Button\nwait 0.2\nexpect text Status The hunt is on.\nshot {shot}\n", headless: false);
+        var result = RunScript($"wait 0.2\npress Agree\nwait 0.2\nexpect hidden Privacy Policy\nshot {shot}\n", headless: false);
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         Assert.Equal(1280, PngImage.Read(shot).Width);
+    }
+
+    // A shot is of the frame it was asked in: the steps after it wait for that frame to be drawn.
+    // Before the mend the press below ran first and both pictures showed the title screen.
+    [SkippableFact]
+    public void A_shot_shows_the_screen_before_the_steps_that_follow_it()
+    {
+        Skip.IfNot(GameProcess.CanShowWindow(out string how), $"window test skipped: {how}");
+        string folder = GameProcess.TempFolder();
+        string before = Path.Combine(folder, "consent.png"), after = Path.Combine(folder, "title.png");
+        var result = RunScript($"wait 0.3\nshot {before}\npress Agree\nwait 0.3\nshot {after}\n", headless: false);
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        // The middle of the consent card, between its text and its controls: card green while the
+        // panel is up, the title screen's darker backdrop once it is gone.
+        var card = PngImage.Read(before).At(640, 400);
+        var backdrop = PngImage.Read(after).At(640, 330);
+        Assert.Equal((44, 62, 40), ((int)card.R, (int)card.G, (int)card.B));
+        Assert.Equal((24, 38, 26), ((int)backdrop.R, (int)backdrop.G, (int)backdrop.B));
     }
 }

@@ -5,7 +5,6 @@ using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Desktop.Settings;
 using Wildscope.Engine;
-using Wildscope.Engine.Settings;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
 using Wildscope.Kits.Analytics;
@@ -41,20 +40,7 @@ internal static class GameHost
             }
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDir);
-        var engine = new GameEngine(buildList, new EngineOptions
-        {
-            DataFolder = dataFolder,
-            Seed = options.Seed,
-            Offline = options.Offline,
-            LogWriter = Console.Out,
-            RethrowScriptErrors = false,
-        });
-        DesktopSettings.ChooseWindowSize(engine, options);
-        engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
-        if (options.AnalyticsUnavailable)
-            AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };
-
+        var engine = CreateEngine(buildList, options);
         try
         {
             return options.Headless
@@ -68,25 +54,34 @@ internal static class GameHost
         }
     }
 
-    private static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
+    /// <summary>The engine of a run of the game, set up from the command line.</summary>
+    internal static GameEngine CreateEngine(SceneBuildList buildList, LaunchOptions options)
+    {
+        var engine = new GameEngine(buildList, new EngineOptions
+        {
+            DataFolder = DataFolder.Resolve(options.DataDir),
+            Seed = options.Seed,
+            Offline = options.Offline,
+            LogWriter = Console.Out,
+            // A player is better served by a game that plays on past one broken step (the error
+            // is logged) than by one that stops; tests and scripts see the log line.
+            RethrowScriptErrors = false,
+        });
+        DesktopSettings.ChooseWindowSize(engine, options);
+        engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        if (options.AnalyticsUnavailable)
+            AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };
+        return engine;
+    }
+
+    internal static int RunHeadless(GameEngine engine, SceneEntry first, LaunchOptions options, List<ScriptStep>? script)
     {
         // Sounds last as long as they would in the window, so a replay sees the same "is playing".
         RaylibAudio.RegisterClipLengths(engine);
         engine.Scenes.LoadNow(first.Index);
-        var runner = script is null ? null : new ScriptRunner(script, screenshot: null);
-        long last = options.Frames ?? long.MaxValue;
-        while (engine.Time.FrameCount < last && !engine.App.QuitRequested)
-        {
-            if (runner is not null)
-            {
-                runner.BeforeFrame(engine);
-                if (runner.Finished)
-                    break;
-            }
-            engine.Tick();
-            GameSettings.Of(engine).FollowListener(engine.Audio);
-        }
-        runner?.EnsureFinished(engine.App.QuitRequested ? "the game quit" : "--frames ran out");
+        var stepper = new FrameStepper(engine, options.Frames, script is null ? null : new ScriptRunner(script, screenshot: null));
+        stepper.RunToEnd();
+        stepper.Finish();
         return 0;
     }
 

@@ -33,35 +33,32 @@ internal static class WindowLoop
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
-        long last = options.Frames ?? long.MaxValue;
         string? pendingShot = null;
         var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        var stepper = new FrameStepper(engine, options.Frames, runner);
         bool firstFrame = true;
         int exitCode = 0;
-        string howItEnded = "the game quit";
         try
         {
-            while (!engine.App.QuitRequested)
+            while (true)
             {
                 if (Raylib.WindowShouldClose())
                 {
-                    howItEnded = "the window was closed";
+                    stepper.Stop("the window was closed");
                     break;
                 }
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 // A replayed script owns the input; the real mouse and keyboard would fight it.
                 if (runner is null)
                     input.Sample(engine.Input);
-                double elapsed = firstFrame ? Engine.EngineTime.FrameSeconds : Raylib.GetFrameTime();
+                double elapsed = firstFrame ? EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
-                if (runner is not null)
-                    RunScriptedFrames(engine, runner, elapsed, last);
-                else
-                    engine.RunForRealTime(elapsed, last);
-                bool finished = engine.Time.FrameCount >= last || (runner is not null && runner.Finished && pendingShot is null);
+                stepper.Step(engine.Time.FramesDueFor(elapsed));
                 settings.Update(engine);
                 audio.Update(engine);
 
+                // The last frame is drawn too: a shot the script asked for at its end, and the
+                // screenshot of the end of the run, are of it.
                 world.Prepare(engine);
                 Raylib.BeginDrawing();
                 world.Draw(engine);
@@ -71,17 +68,16 @@ internal static class WindowLoop
                 {
                     bool saved = SaveScreenshot(pendingShot);
                     pendingShot = null;
+                    runner?.FrameDrawn();
                     if (!saved)
                         throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
                 }
-                if (finished && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                bool over = stepper.IsOver;
+                if (over && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 Raylib.EndDrawing();
-                if (finished)
-                {
-                    howItEnded = "--frames ran out";
+                if (over)
                     break;
-                }
             }
         }
         finally
@@ -93,7 +89,7 @@ internal static class WindowLoop
             world.Dispose();
             Raylib.CloseWindow();
         }
-        runner?.EnsureFinished(howItEnded);
+        stepper.Finish();
         return exitCode;
     }
 
@@ -116,19 +112,6 @@ internal static class WindowLoop
         // Esc is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
-    }
-
-    /// <summary>Steps of a script run between engine frames, exactly as in a headless run.</summary>
-    private static void RunScriptedFrames(GameEngine engine, ScriptRunner runner, double elapsed, long last)
-    {
-        int frames = engine.Time.FramesDueFor(elapsed);
-        for (int i = 0; i < frames && engine.Time.FrameCount < last && !engine.App.QuitRequested; i++)
-        {
-            runner.BeforeFrame(engine);
-            if (runner.Finished)
-                return;
-            engine.Tick();
-        }
     }
 
     /// <summary>Reads the frame just drawn (before it is presented) and writes it to the exact path.</summary>

@@ -27,26 +27,27 @@ internal sealed class WeaponMeshes : IDisposable
     private static readonly Color Glass = new(30, 60, 80, 255);
     private static readonly Color Black = new(34, 35, 38, 255);
 
-    private readonly Dictionary<(int, int), Mesh> _meshes = new();
+    private readonly Dictionary<(int, int, bool), Mesh> _meshes = new();
     private readonly MeshBuilder _builder = new();
 
-    public Mesh Get(int family, int grade)
+    /// <param name="withHands">False for the gun on its own, as a shop shows it.</param>
+    public Mesh Get(int family, int grade, bool withHands = true)
     {
         family = Math.Max(family, 0);
         grade = Math.Max(grade, 0) % Finishes.Length;
-        if (_meshes.TryGetValue((family, grade), out var mesh))
+        if (_meshes.TryGetValue((family, grade, withHands), out var mesh))
             return mesh;
         _builder.Clear();
         var (metal, furniture) = Finishes[grade];
         switch (family)
         {
-            case 0: SniperRifle(_builder, metal, furniture); break;
-            case 2: Shotgun(_builder, metal, furniture); break;
-            case 3: Pistol(_builder, metal, furniture); break;
-            default: AssaultRifle(_builder, metal, furniture); break;
+            case 0: SniperRifle(_builder, metal, furniture, withHands); break;
+            case 2: Shotgun(_builder, metal, furniture, withHands); break;
+            case 3: Pistol(_builder, metal, furniture, withHands); break;
+            default: AssaultRifle(_builder, metal, furniture, withHands); break;
         }
         mesh = _builder.Build();
-        _meshes[(family, grade)] = mesh;
+        _meshes[(family, grade, withHands)] = mesh;
         return mesh;
     }
 
@@ -55,7 +56,7 @@ internal sealed class WeaponMeshes : IDisposable
         ? Matrix4x4.CreateRotationY(-0.06f) * Matrix4x4.CreateTranslation(0.16f, -0.2f, 0.45f)
         : Matrix4x4.CreateRotationY(-0.07f) * Matrix4x4.CreateRotationX(0.03f) * Matrix4x4.CreateTranslation(0.21f, -0.24f, 0.42f);
 
-    private static void SniperRifle(MeshBuilder b, Color metal, Color furniture)
+    private static void SniperRifle(MeshBuilder b, Color metal, Color furniture, bool hands)
     {
         b.Box(new Vector3(0, -0.01f, -0.2f), new Vector3(0.05f, 0.09f, 0.32f), furniture);   // stock
         b.Box(new Vector3(0, -0.055f, -0.3f), new Vector3(0.045f, 0.05f, 0.14f), furniture); // cheek drop
@@ -73,10 +74,11 @@ internal sealed class WeaponMeshes : IDisposable
         b.Limb(new Vector3(0, 0.12f, 0.05f), new Vector3(0, 0.135f, 0.05f), 0.008f, 0.008f, 6, Black); // turret
         b.Limb(new Vector3(0.02f, 0.04f, -0.04f), new Vector3(0.06f, 0.03f, -0.05f), 0.006f, 0.006f, 6, metal); // bolt
         b.Box(new Vector3(0, -0.03f, 0.02f), new Vector3(0.03f, 0.04f, 0.07f), Black);       // magazine
-        Hands(b, new Vector3(0, -0.03f, 0.2f), new Vector3(0, -0.05f, -0.08f));
+        if (hands)
+            Hands(b, new Vector3(0, -0.03f, 0.2f), new Vector3(0, -0.05f, -0.08f));
     }
 
-    private static void AssaultRifle(MeshBuilder b, Color metal, Color furniture)
+    private static void AssaultRifle(MeshBuilder b, Color metal, Color furniture, bool hands)
     {
         b.Box(new Vector3(0, 0.02f, 0.02f), new Vector3(0.045f, 0.07f, 0.28f), metal);       // receiver
         b.Box(new Vector3(0, 0.02f, 0.25f), new Vector3(0.05f, 0.055f, 0.2f), furniture);    // handguard
@@ -87,20 +89,22 @@ internal sealed class WeaponMeshes : IDisposable
         b.Placement = Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0, -0.05f, 0.06f);
         b.Box(Vector3.Zero, new Vector3(0.03f, 0.11f, 0.05f), Black);                        // magazine
         b.Placement = Matrix4x4.Identity;
-        Hands(b, new Vector3(0, -0.02f, 0.24f), new Vector3(0, -0.04f, -0.06f));
+        if (hands)
+            Hands(b, new Vector3(0, -0.02f, 0.24f), new Vector3(0, -0.04f, -0.06f));
     }
 
-    private static void Shotgun(MeshBuilder b, Color metal, Color furniture)
+    private static void Shotgun(MeshBuilder b, Color metal, Color furniture, bool hands)
     {
         b.Box(new Vector3(0, 0.02f, 0.0f), new Vector3(0.045f, 0.06f, 0.2f), metal);
         b.Limb(new Vector3(0, 0.035f, 0.08f), new Vector3(0, 0.035f, 0.62f), 0.013f, 0.013f, 8, metal);
         b.Limb(new Vector3(0, 0.005f, 0.08f), new Vector3(0, 0.005f, 0.55f), 0.011f, 0.011f, 8, Black); // tube
         b.Box(new Vector3(0, 0.0f, 0.3f), new Vector3(0.05f, 0.045f, 0.14f), furniture);     // pump
         b.Box(new Vector3(0, -0.01f, -0.22f), new Vector3(0.045f, 0.085f, 0.26f), furniture); // stock
-        Hands(b, new Vector3(0, -0.03f, 0.3f), new Vector3(0, -0.05f, -0.06f));
+        if (hands)
+            Hands(b, new Vector3(0, -0.03f, 0.3f), new Vector3(0, -0.05f, -0.06f));
     }
 
-    private static void Pistol(MeshBuilder b, Color metal, Color furniture)
+    private static void Pistol(MeshBuilder b, Color metal, Color furniture, bool hands)
     {
         b.Box(new Vector3(0, 0.03f, 0.05f), new Vector3(0.032f, 0.035f, 0.17f), metal);      // slide
         b.Box(new Vector3(0, 0.005f, 0.06f), new Vector3(0.03f, 0.02f, 0.13f), Black);       // frame
@@ -108,7 +112,8 @@ internal sealed class WeaponMeshes : IDisposable
         b.Box(Vector3.Zero, new Vector3(0.03f, 0.1f, 0.045f), furniture);                    // grip
         b.Placement = Matrix4x4.Identity;
         b.Box(new Vector3(0, 0.052f, 0.13f), new Vector3(0.006f, 0.01f, 0.006f), Black);     // front sight
-        Hands(b, null, new Vector3(0, -0.05f, -0.02f));
+        if (hands)
+            Hands(b, null, new Vector3(0, -0.05f, -0.02f));
     }
 
     /// <summary>A gloved hand on the fore-end (if any) and one on the grip, with sleeves running

@@ -54,7 +54,25 @@ internal sealed class WorldRenderer : IDisposable
             float radius = model.BoundsCentre.Length() + model.BoundsRadius;
             _built[kind.ToString()] = new DrawableMesh(100 + (int)kind, model.Near, Matrix4x4.Identity, radius);
         }
+        RegisterShownGuns();
         _batcher = new ShapeBatcher(Resolve, _textures);
+    }
+
+    /// <summary>The guns without hands as built meshes by name, centred on their objects, for the
+    /// shop's turning models. A few hundred vertices each, so all are made at start-up.</summary>
+    private void RegisterShownGuns()
+    {
+        for (int family = 0; family < WeaponMeshNames.Families; family++)
+        {
+            for (int grade = 0; grade < WeaponMeshNames.Grades; grade++)
+            {
+                var mesh = _weapons.Get(family, grade, withHands: false);
+                var bounds = Raylib.GetMeshBoundingBox(mesh);
+                Vector3 centre = (bounds.Min + bounds.Max) * 0.5f;
+                float radius = (bounds.Max - bounds.Min).Length() * 0.5f;
+                _built[WeaponMeshNames.For(family, grade)!] = new DrawableMesh(200 + family * WeaponMeshNames.Grades + grade, mesh, Matrix4x4.CreateTranslation(-centre), radius);
+            }
+        }
     }
 
     public MinimapRenderer Minimaps => _minimaps;

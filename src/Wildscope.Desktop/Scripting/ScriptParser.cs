@@ -65,7 +65,13 @@ internal static class ScriptParser
                 Need(step, w.Count == 2 && TryNumber(w[0], out _) && TryNumber(w[1], out _), "click X Y");
                 break;
             case "aim":
-                Need(step, w.Count == 1 && w[0] == "nearest", "aim nearest");
+                Need(step, (w.Count == 1 && w[0] == "nearest") || (w.Count >= 2 && w[0] is "head" or "body"), "aim nearest, aim head NAME or aim body NAME");
+                break;
+            case "pref":
+                Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "pref KEY N");
+                break;
+            case "load":
+                Need(step, w.Count >= 1, "load SCENE");
                 break;
             case "shot":
                 Need(step, w.Count == 1, "shot PATH");
@@ -76,7 +82,7 @@ internal static class ScriptParser
                 CheckExpect(step);
                 break;
             default:
-                throw new ScriptError($"{step}: unknown step '{step.Verb}' (steps: wait, press, key, hold, mouse, click, aim, shot, expect)");
+                throw new ScriptError($"{step}: unknown step '{step.Verb}' (steps: wait, press, key, hold, mouse, click, aim, pref, load, shot, expect)");
         }
     }
 
@@ -98,7 +104,7 @@ internal static class ScriptParser
                 Need(step, w.Count >= 3, "expect pref KEY VALUE");
                 break;
             case "coins":
-                Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "expect coins N");
+                Need(step, w.Count == 2 && TryCoinRange(w[1], out _, out _), "expect coins N or expect coins LOW..HIGH");
                 break;
             case "log":
                 Need(step, w.Count >= 2, "expect log TEXT");
@@ -112,6 +118,22 @@ internal static class ScriptParser
     {
         if (!ok)
             throw new ScriptError($"{step}: cannot read this; the form is '{form}'");
+    }
+
+    /// <summary>"N" or "LOW..HIGH" (both ends included).</summary>
+    public static bool TryCoinRange(string text, out int low, out int high)
+    {
+        int dots = text.IndexOf("..", StringComparison.Ordinal);
+        string first = dots < 0 ? text : text[..dots];
+        high = 0;
+        if (!int.TryParse(first, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out low))
+            return false;
+        if (dots < 0)
+        {
+            high = low;
+            return true;
+        }
+        return int.TryParse(text[(dots + 2)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out high) && high >= low;
     }
 
     public static bool TryNumber(string text, out float value) =>

@@ -10,10 +10,9 @@ using Wildscope.Game.Scripting;
 namespace Wildscope.Desktop.Scripting;
 
 /// <summary>
-/// Replays a script against a running engine. The host calls <see cref="BeforeFrame"/> before
-/// every engine frame in headless runs (before each drawn frame's input in the window); steps run
-/// between frames, and a wait counts engine frames (60 to the second), so a script replays the
-/// same way in the window and headless.
+/// Replays a script against a running engine. The frame stepper calls <see cref="BeforeFrame"/>
+/// before every engine frame, headless and in the window alike; steps run between frames, and a
+/// wait counts engine frames (60 to the second), so a script replays the same way in both.
 /// </summary>
 internal sealed class ScriptRunner
 {
@@ -24,6 +23,13 @@ internal sealed class ScriptRunner
     private long _frame;
     private long _waitUntilFrame;
     private bool _releaseClick;
+
+    /// <summary>True from a shot until the host has drawn (and saved) its frame: no step and no
+    /// further frame may run before it, or the picture would show what came after.</summary>
+    public bool AwaitsDraw { get; private set; }
+
+    /// <summary>The host drew the frame a shot asked for.</summary>
+    public void FrameDrawn() => AwaitsDraw = false;
 
     /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
     public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
@@ -58,8 +64,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press) before the next step looks at the result
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "load" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press or the load, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -106,13 +112,31 @@ internal sealed class ScriptRunner
                 engine.Input.SetButton(PointerButton.Left, true);
                 _releaseClick = true;
                 break;
-            case "aim":
+            case "aim" when w[0] == "nearest":
                 if (!ScriptQueries.AimNearest(engine))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
                 break;
+            case "aim":
+            {
+                string name = step.RestAfter(1);
+                if (!ScriptQueries.AimAtCreature(engine, name, w[0] == "head"))
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig, or no live creature named '{name}'");
+                break;
+            }
+            case "pref":
+                engine.Preferences.SetInt(w[0], int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                break;
+            case "load":
+            {
+                string scene = step.RestAfter(0);
+                if (!engine.Scenes.Load(scene))
+                    throw new ScriptError($"{step}: there is no scene named '{scene}'");
+                break;
+            }
             case "shot":
                 if (_screenshot is null || !_screenshot(w[0]))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
+                AwaitsDraw = true;
                 break;
             case "expect":
                 Expect(step, engine);
@@ -191,10 +215,10 @@ internal sealed class ScriptRunner
             }
             case "coins":
             {
-                int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                ScriptParser.TryCoinRange(w[1], out int low, out int high);
                 int coins = ScriptQueries.Coins(engine);
-                if (coins != want)
-                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
+                if (coins < low || coins > high)
+                    Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
                 break;
             }
             case "log":

@@ -5,7 +5,7 @@ namespace Wildscope.Desktop.Scripting;
 
 /// <summary>
 /// One line of a script: the verb and its words. Words are separated by spaces; a word with
-/// spaces in it goes in double quotes ("Hunt Button"). A trailing name or text may also be left
+/// spaces in it goes in double quotes ("Exit Yes"). A trailing name or text may also be left
 /// unquoted: <see cref="RestAfter"/> gives everything after the leading words.
 /// </summary>
 internal sealed class ScriptStep

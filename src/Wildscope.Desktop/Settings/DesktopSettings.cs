@@ -14,8 +14,7 @@ namespace Wildscope.Desktop.Settings;
 
 /// <summary>
 /// Puts the player's settings into the window as soon as they change: window mode and size,
-/// vertical sync or the frame cap, and the frames-a-second display; keeps the global volume and
-/// the master volume in agreement; and owns the two keys that work everywhere, F1 (controls
+/// vertical sync or the frame cap, and the frames-a-second display; and owns the two keys that work everywhere, F1 (controls
 /// help) and F12 (a screenshot into the data folder). Look, bindings and field of view are
 /// applied by the input and the rigs themselves, so they hold in headless runs too.
 /// </summary>
@@ -60,7 +59,6 @@ internal sealed class DesktopSettings : IDisposable
     /// <summary>Once a drawn frame, after the engine frames: applies what changed and reads F1 and F12.</summary>
     public void Update(GameEngine engine)
     {
-        _settings.FollowListener(engine.Audio);
         if (_settings.Version != _windowVersion)
         {
             _windowVersion = _settings.Version;

@@ -21,6 +21,9 @@ namespace Wildscope.Engine;
 /// calls → late per-frame steps → GUI pass → end of frame: destroys that are due, then a pending
 /// scene load. Objects are visited in creation order, so a run replays the same way.
 /// Nothing is removed from a list while it is walked: destroys wait for the end of the frame.
+/// The lifecycle steps that follow a change of the scene graph are delivered by
+/// <see cref="LifecycleDispatcher"/>, copies are made by <see cref="ObjectCopier"/>, and scene
+/// loads are carried out by <see cref="SceneDirector"/> with <see cref="SceneReplacement"/>.
 /// </remarks>
 public sealed class GameEngine
 {
@@ -30,15 +33,9 @@ public sealed class GameEngine
     private readonly List<ScriptComponent> _frameSteps = new();
     private readonly List<ScriptComponent> _lateSteps = new();
     private readonly List<ScriptComponent> _guiSteps = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<SceneObject> _destroyWalk = new();
-    private readonly List<ScriptComponent> _componentDestroyQueue = new();
-    private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
-    private readonly Stack<List<SceneObject>> _changedPool = new();
     private readonly EngineOptions _options;
+    private readonly ObjectCopier _copier;
     private long _nextOrder;
-    private int _sceneSerial;
-    private bool _building;
     private bool _needsSweep;
 
     [ThreadStatic]
@@ -50,6 +47,8 @@ public sealed class GameEngine
         Log = new EngineLog(_options.LogWriter);
         Random = new RandomSource(_options.Seed);
         Time = new EngineTime();
+        Lifecycle = new LifecycleDispatcher(this);
+        _copier = new ObjectCopier(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this, buildList);
         Preferences = new PreferenceStore(_options.DataFolder, Log);
@@ -116,19 +115,23 @@ public sealed class GameEngine
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>True while a scene builder runs: created steps wait until the whole scene exists.</summary>
-    public bool IsBuildingScene => _building;
+    public bool IsBuildingScene => Lifecycle.IsBuilding;
+
+    internal LifecycleDispatcher Lifecycle { get; }
+
+    /// <summary>Identity of the current scene load; every object carries the one it was made in.</summary>
+    internal int SceneSerial { get; set; }
 
     // ------------------------------------------------------------------ objects
 
     /// <summary>Creates an active root object in the current scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name, _nextOrder++) { SceneSerial = _sceneSerial };
-        _objects.Add(obj);
+        var obj = NewObject(name);
         if (parent is not null)
             obj.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         else
-            RefreshActivity(obj);
+            Lifecycle.RefreshActivity(obj);
         return obj;
     }
 
@@ -140,17 +143,24 @@ public sealed class GameEngine
     {
         var obj = CreateObject(name);
         obj.IsTemplate = true;
-        RefreshActivity(obj);
+        Lifecycle.RefreshActivity(obj);
+        return obj;
+    }
+
+    /// <summary>An object in the list with no steps run yet: its maker places it and brings it to life.</summary>
+    internal SceneObject NewObject(string name)
+    {
+        var obj = new SceneObject(this, name, _nextOrder++) { SceneSerial = SceneSerial };
+        _objects.Add(obj);
         return obj;
     }
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj.IsAbsent() || obj.IsDestroyPending)
+        if (obj.IsAbsent())
             return;
-        obj.IsDestroyPending = true;
-        _destroyQueue.Add(obj);
+        Lifecycle.RequestDestroy(obj);
     }
 
     /// <summary>Destroys the object after <paramref name="seconds"/> of scaled game time (then at the end of that frame).</summary>
@@ -163,7 +173,7 @@ public sealed class GameEngine
             Destroy(obj);
             return;
         }
-        _delayedDestroys.Add((obj, Time.GameSeconds + seconds));
+        Lifecycle.RequestDestroy(obj, Time.GameSeconds + seconds);
     }
 
     /// <summary>Removes one component at the end of this frame.</summary>
@@ -171,7 +181,7 @@ public sealed class GameEngine
     {
         if (component.IsAbsent() || !component.IsOnObject)
             return;
-        _componentDestroyQueue.Add(component);
+        Lifecycle.RequestDestroy(component);
     }
 
     /// <summary>Keeps the object's root (and with it the object) alive across scene loads.</summary>
@@ -188,65 +198,8 @@ public sealed class GameEngine
     /// <paramref name="parent"/>, keeping the template's world placement unless told otherwise,
     /// and is live at once: its created and became-active steps run inside this call.
     /// </summary>
-    public SceneObject Copy(SceneObject template, Transform? parent = null, bool keepWorldPlacement = true)
-    {
-        if (template.IsDestroyed)
-            throw new InvalidOperationException($"'{template.Name}' is destroyed and cannot be copied.");
-        var map = new CopyMap();
-        var pairs = new List<(ScriptComponent Original, ScriptComponent Copy)>();
-        var root = CopyTree(template, null, map, pairs);
-        root.Transform.LocalPosition = template.Transform.Position;
-        root.Transform.LocalRotation = template.Transform.Rotation;
-        root.Transform.LocalScale = template.Transform.LossyScale;
-        foreach (var (_, copy) in pairs)
-            CopyFields.Remap(copy, map);
-        foreach (var (_, copy) in pairs)
-            copy.OnCopied(map);
-
-        // Everything is in place before any step of the copy runs, as with a scene load.
-        bool wasBuilding = _building;
-        _building = true;
-        foreach (var (_, copy) in pairs)
-            copy.Owner.Components.Add(copy);
-        if (parent is not null)
-            root.Transform.SetParent(parent, keepWorldPlacement);
-        else
-            RefreshActivity(root);
-        _building = wasBuilding;
-        if (!_building)
-            RunPendingSteps(root);
-        return root;
-    }
-
-    private SceneObject CopyTree(SceneObject original, SceneObject? parent, CopyMap map, List<(ScriptComponent, ScriptComponent)> pairs)
-    {
-        var copy = new SceneObject(this, original.Name, _nextOrder++)
-        {
-            SceneSerial = _sceneSerial,
-            Tag = original.Tag,
-            Layer = original.Layer,
-        };
-        copy.SetActiveSelfQuietly(original.IsActiveSelf);
-        _objects.Add(copy);
-        map.Add(original, copy);
-        if (parent is not null)
-            copy.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        copy.Transform.LocalPosition = original.Transform.LocalPosition;
-        copy.Transform.LocalRotation = original.Transform.LocalRotation;
-        copy.Transform.LocalScale = original.Transform.LocalScale;
-        foreach (var component in original.Components)
-        {
-            if (component.IsDestroyed)
-                continue;
-            var clone = component.CloneShallow();
-            clone.Attach(copy);
-            map.Add(component, clone);
-            pairs.Add((component, clone));
-        }
-        for (int i = 0; i < original.ChildCount; i++)
-            CopyTree(original.GetChild(i), copy, map, pairs);
-        return copy;
-    }
+    public SceneObject Copy(SceneObject template, Transform? parent = null, bool keepWorldPlacement = true) =>
+        _copier.Copy(template, parent, keepWorldPlacement);
 
     // ------------------------------------------------------------------ queries
 
@@ -322,28 +275,13 @@ public sealed class GameEngine
         Physics.Step();
         RunSteps(_frameSteps, StepMask.Frame);
         Routines.RunDue();
-        RunDelayedDestroys();
+        Lifecycle.RunDueDestroys(Time.GameSeconds);
         RunSteps(_lateSteps, StepMask.LateFrame);
         Gui.BeginPass();
         RunSteps(_guiSteps, StepMask.GuiPass);
-        EndFrame();
-    }
-
-    /// <summary>Runs the frames that <paramref name="realSeconds"/> of real time ask for (capped).</summary>
-    /// <param name="lastFrame">Never run past this frame number (a run that quits after N frames).</param>
-    /// <returns>How many frames ran.</returns>
-    public int RunForRealTime(double realSeconds, long lastFrame = long.MaxValue)
-    {
-        int frames = Time.FramesDueFor(realSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            if (Time.FrameCount >= lastFrame)
-                return i;
-            Tick();
-            if (App.QuitRequested)
-                return i + 1;
-        }
-        return frames;
+        Lifecycle.RunDestroys();
+        Scenes.RunPendingLoad();
+        Sweep();
     }
 
     /// <summary>Runs <paramref name="seconds"/> of real time frame by frame, uncapped (tests).</summary>
@@ -352,6 +290,15 @@ public sealed class GameEngine
         int frames = (int)Math.Round(seconds / EngineTime.FrameSeconds);
         for (int i = 0; i < frames; i++)
             Tick();
+    }
+
+    /// <summary>The component gets its first-frame step at the start of the next frame in which it is live.</summary>
+    internal void QueueFirstFrame(ScriptComponent c)
+    {
+        if (c.HadFirstFrame || c.AwaitingFirstFrame || c.Steps == StepMask.None)
+            return;
+        c.AwaitingFirstFrame = true;
+        _firstFrameQueue.Add(c);
     }
 
     private void RunFirstFrames()
@@ -412,276 +359,10 @@ public sealed class GameEngine
         }
     }
 
-    private void RunDelayedDestroys()
-    {
-        if (_delayedDestroys.Count == 0)
-            return;
-        for (int i = 0; i < _delayedDestroys.Count; i++)
-        {
-            var (target, dueAt) = _delayedDestroys[i];
-            if (Time.GameSeconds >= dueAt - 1e-7)
-                Destroy(target);
-        }
-        _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed || d.Target.IsDestroyPending);
-    }
+    /// <summary>Something was destroyed: drop the dead from every list at the next sweep.</summary>
+    internal void SweepLater() => _needsSweep = true;
 
-    private void EndFrame()
-    {
-        RunDestroys();
-        Scenes.RunPendingLoad();
-        Sweep();
-    }
-
-    private void RunDestroys()
-    {
-        // Destroyed steps may ask for more destroys; carry them out in this same frame end.
-        for (int round = 0; round < 64 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); round++)
-        {
-            _destroyWalk.Clear();
-            _destroyWalk.AddRange(_destroyQueue);
-            _destroyQueue.Clear();
-            foreach (var obj in _destroyWalk)
-                DestroyNow(obj);
-            _destroyWalk.Clear();
-
-            if (_componentDestroyQueue.Count > 0)
-            {
-                var components = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in components)
-                    DestroyComponentNow(c);
-            }
-        }
-    }
-
-    // ------------------------------------------------------------------ scene loads
-
-    /// <summary>Destroys the current scene (but kept objects) and builds <paramref name="next"/>.</summary>
-    internal void ReplaceScene(SceneEntry next)
-    {
-        _destroyQueue.Clear();
-        _delayedDestroys.Clear();
-        var doomed = new List<SceneObject>();
-        foreach (var obj in _objects)
-        {
-            if (!obj.IsDestroyed && obj.Parent is null && !obj.IsKept)
-                doomed.Add(obj);
-        }
-        foreach (var obj in doomed)
-            DestroyNow(obj);
-        RunDestroys();
-        Sweep();
-
-        _sceneSerial++;
-        int firstNew = _objects.Count;
-        _building = true;
-        try
-        {
-            next.Build(this);
-        }
-        finally
-        {
-            _building = false;
-        }
-        // Created and became-active steps of the whole scene, in creation order; steps may add
-        // objects (copies), which are created inside those calls and skipped here.
-        for (int i = firstNew; i < _objects.Count; i++)
-        {
-            var obj = _objects[i];
-            if (obj.SceneSerial == _sceneSerial && obj.IsActive && !obj.IsDestroyed)
-                RunPendingSteps(obj, recurse: false);
-        }
-    }
-
-    // ------------------------------------------------------------------ lifecycle plumbing
-
-    internal void OnComponentAdded(ScriptComponent c)
-    {
-        if (_building)
-            return;
-        if (c.Owner.IsActive)
-            Create(c);
-    }
-
-    internal void OnComponentEnabledChanged(ScriptComponent c)
-    {
-        if (_building || !c.WasCreated || c.IsDestroyed || !c.Owner.IsActive)
-            return;
-        if (c.Enabled && !c.ActiveNotified)
-        {
-            c.ActiveNotified = true;
-            Notify(c, Lifecycle.BecameActive);
-        }
-        else if (!c.Enabled && c.ActiveNotified)
-        {
-            c.ActiveNotified = false;
-            Notify(c, Lifecycle.BecameInactive);
-        }
-    }
-
-    /// <summary>
-    /// Recomputes active-in-hierarchy for the object and its subtree, then runs the created,
-    /// became-active and became-inactive steps that the change calls for. Every flag of the
-    /// subtree is settled before the first step runs, so a step sees the whole change.
-    /// </summary>
-    internal void RefreshActivity(SceneObject obj)
-    {
-        var changed = _changedPool.Count > 0 ? _changedPool.Pop() : new List<SceneObject>();
-        UpdateActiveFlags(obj, changed);
-        if (!_building)
-        {
-            foreach (var o in changed)
-                RunActivitySteps(o);
-        }
-        changed.Clear();
-        _changedPool.Push(changed);
-    }
-
-    private static void UpdateActiveFlags(SceneObject obj, List<SceneObject> changed)
-    {
-        bool parentActive = obj.Parent is null || obj.Parent.IsActive;
-        bool active = obj.IsActiveSelf && parentActive && !obj.IsTemplate && !obj.IsDestroyed;
-        if (active == obj.IsActive)
-            return;
-        obj.SetActiveInHierarchy(active);
-        changed.Add(obj);
-        for (int i = 0; i < obj.ChildCount; i++)
-            UpdateActiveFlags(obj.GetChild(i), changed);
-    }
-
-    private void RunActivitySteps(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed)
-                continue;
-            if (obj.IsActive)
-            {
-                if (!c.WasCreated)
-                    Create(c);
-                else if (c.Enabled && !c.ActiveNotified)
-                {
-                    c.ActiveNotified = true;
-                    Notify(c, Lifecycle.BecameActive);
-                    QueueFirstFrame(c);
-                }
-            }
-            else
-            {
-                Routines.StopAll(c);
-                if (c.ActiveNotified)
-                {
-                    c.ActiveNotified = false;
-                    Notify(c, Lifecycle.BecameInactive);
-                }
-            }
-        }
-    }
-
-    /// <summary>Runs the steps deferred while a scene (or a copy) was being put together.</summary>
-    private void RunPendingSteps(SceneObject obj, bool recurse = true)
-    {
-        if (!obj.IsActive || obj.IsDestroyed)
-            return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsDestroyed && !c.WasCreated && obj.IsActive)
-                Create(c);
-        }
-        if (!recurse)
-            return;
-        for (int i = 0; i < obj.ChildCount; i++)
-            RunPendingSteps(obj.GetChild(i));
-    }
-
-    private void Create(ScriptComponent c)
-    {
-        c.WasCreated = true;
-        Notify(c, Lifecycle.Created);
-        if (!c.IsDestroyed && c.Enabled && c.Owner.IsActive && !c.ActiveNotified)
-        {
-            c.ActiveNotified = true;
-            Notify(c, Lifecycle.BecameActive);
-        }
-        QueueFirstFrame(c);
-    }
-
-    private void QueueFirstFrame(ScriptComponent c)
-    {
-        if (c.HadFirstFrame || c.AwaitingFirstFrame || c.Steps == StepMask.None)
-            return;
-        c.AwaitingFirstFrame = true;
-        _firstFrameQueue.Add(c);
-    }
-
-    private void DestroyNow(SceneObject obj)
-    {
-        if (obj.IsDestroyed)
-            return;
-        // Became-inactive for the whole subtree first, then destroyed steps, as a scene unload does.
-        NotifyInactiveTree(obj);
-        NotifyDestroyedTree(obj);
-        obj.Transform.DetachAllForDestroy();
-        _needsSweep = true;
-    }
-
-    private void NotifyInactiveTree(SceneObject obj)
-    {
-        foreach (var c in obj.Components)
-        {
-            if (c.IsDestroyed)
-                continue;
-            Routines.StopAll(c);
-            if (c.ActiveNotified)
-            {
-                c.ActiveNotified = false;
-                Notify(c, Lifecycle.BecameInactive);
-            }
-        }
-        for (int i = 0; i < obj.ChildCount; i++)
-            NotifyInactiveTree(obj.GetChild(i));
-    }
-
-    private void NotifyDestroyedTree(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        obj.SetActiveInHierarchy(false);
-        foreach (var c in obj.Components)
-        {
-            if (c.IsDestroyed)
-                continue;
-            c.IsDestroyed = true;
-            Routines.ForgetOwner(c);
-            if (c.WasCreated)
-                Notify(c, Lifecycle.Destroyed);
-        }
-        for (int i = 0; i < obj.ChildCount; i++)
-            NotifyDestroyedTree(obj.GetChild(i));
-    }
-
-    private void DestroyComponentNow(ScriptComponent c)
-    {
-        if (c.IsDestroyed)
-            return;
-        Routines.StopAll(c);
-        if (c.ActiveNotified)
-        {
-            c.ActiveNotified = false;
-            Notify(c, Lifecycle.BecameInactive);
-        }
-        c.IsDestroyed = true;
-        Routines.ForgetOwner(c);
-        if (c.WasCreated)
-            Notify(c, Lifecycle.Destroyed);
-        c.Owner.RemoveDestroyedComponents();
-        _needsSweep = true;
-    }
-
-    private void Sweep()
+    internal void Sweep()
     {
         if (!_needsSweep)
             return;
@@ -695,32 +376,6 @@ public sealed class GameEngine
             obj.RemoveDestroyedComponents();
         Rendering.Sweep();
         Ui.Sweep();
-    }
-
-    private enum Lifecycle
-    {
-        Created,
-        BecameActive,
-        BecameInactive,
-        Destroyed,
-    }
-
-    private void Notify(ScriptComponent c, Lifecycle step)
-    {
-        try
-        {
-            switch (step)
-            {
-                case Lifecycle.Created: c.OnCreated(); break;
-                case Lifecycle.BecameActive: c.OnBecameActive(); break;
-                case Lifecycle.BecameInactive: c.OnBecameInactive(); break;
-                case Lifecycle.Destroyed: c.OnDestroyed(); break;
-            }
-        }
-        catch (Exception error)
-        {
-            ReportScriptError(c, step.ToString(), error);
-        }
     }
 
     /// <summary>A script step failed: log it and carry on, or rethrow when the options ask for it.</summary>

@@ -101,7 +101,7 @@ public sealed class SceneObject : IAbsentable
         if (IsDestroyed || _activeSelf == active)
             return;
         _activeSelf = active;
-        Engine.RefreshActivity(this);
+        Engine.Lifecycle.RefreshActivity(this);
     }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
@@ -120,7 +120,7 @@ public sealed class SceneObject : IAbsentable
             throw new InvalidOperationException($"{component.GetType().Name} is already on an object.");
         component.Attach(this);
         _components.Add(component);
-        Engine.OnComponentAdded(component);
+        Engine.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -232,7 +232,7 @@ public sealed class SceneObject : IAbsentable
 
     internal void SetActiveSelfQuietly(bool value) => _activeSelf = value;
 
-    internal void OnParentChanged() => Engine.RefreshActivity(this);
+    internal void OnParentChanged() => Engine.Lifecycle.RefreshActivity(this);
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);
 

@@ -52,7 +52,7 @@ public abstract class ScriptComponent : IAbsentable
             if (_enabled == value)
                 return;
             _enabled = value;
-            _owner?.Engine.OnComponentEnabledChanged(this);
+            _owner?.Engine.Lifecycle.OnComponentEnabledChanged(this);
         }
     }
 

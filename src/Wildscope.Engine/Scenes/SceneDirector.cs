@@ -13,12 +13,14 @@ namespace Wildscope.Engine;
 public sealed class SceneDirector
 {
     private readonly GameEngine _engine;
+    private readonly SceneReplacement _replacement;
     private readonly List<(ScriptComponent? Owner, Action<SceneEntry?, SceneEntry> Handler)> _listeners = new();
     private SceneEntry? _pending;
 
     internal SceneDirector(GameEngine engine, SceneBuildList buildList)
     {
         _engine = engine;
+        _replacement = new SceneReplacement(engine);
         BuildList = buildList;
     }
 
@@ -104,7 +106,7 @@ public sealed class SceneDirector
         IsLoading = true;
         try
         {
-            _engine.ReplaceScene(next);
+            _replacement.Replace(next, previous?.Name ?? string.Empty);
         }
         finally
         {

@@ -2,19 +2,14 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Engine.Animation;
-using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
-using Wildscope.Kits.ColorGrading;
 using Wildscope.Kits.CreatureAi;
-using Wildscope.Kits.Minimap;
 using Wildscope.Kits.SniperKit;
-using Wildscope.Kits.TouchInput;
 
 using Wildscope.Game.Scenes;
 
@@ -54,10 +49,7 @@ public static class KitsDemoScene
             new Clearing(new Vector2(HerdCentre.X, HerdCentre.Z), 30f),
         });
         var rig = BuildRig(engine, world);
-        var action = engine.CreateObject("Action Camera");
-        action.Tag = ActionCamera.Tag;
-        action.Add(new Camera { FieldOfView = 50f, Depth = 100f, ClearColor = new Rgba(120, 170, 220) });
-        action.Add(new ActionCamera());
+        HuntKit.ActionCamera(engine);
 
         var blood = engine.CreateTemplate("Blood");
         blood.Add(ParticlePresets.BloodPuff());
@@ -75,14 +67,14 @@ public static class KitsDemoScene
             // A herd that grazes long in one place: time to settle into the scope.
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
-            MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
         }
 
         var wolfTuning = CreatureTuning.Wolf();
         wolfTuning.SightRange = 90f;
         var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
-        var wolfAgent = MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
+        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);
@@ -104,107 +96,22 @@ public static class KitsDemoScene
         var rest = SceneKit.Shape(engine, "Rest", MeshShape.Box, feet + new Vector3(0f, 0.5f, 0.8f), new Vector3(1.8f, 0.08f, 0.12f), Bark);
         rest.Add(new BoxCollider());
 
-        var rig = engine.CreateObject("Sniper Rig");
-        rig.Tag = "Player";
-        rig.Transform.Position = feet;
-        var rigCamera = engine.CreateObject("FPS Camera", rig);
-        rigCamera.Tag = "MainCamera";
-        rigCamera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        rigCamera.Add(new Camera { FieldOfView = 60f });
-        rigCamera.Add(new WeaponView { Family = 0, Grade = 2 });
-        rigCamera.Add(new ColorGradingEffect { LutTexture = LookupTableNames.Morning, LutBlendTexture = LookupTableNames.Neutral, BlendAmount = 0.35f });
-
-        var muzzle = engine.CreateObject("Muzzle", rigCamera);
-        muzzle.Transform.LocalPosition = new Vector3(0.2f, -0.18f, 1.1f);
-        var flash = muzzle.Add(ParticlePresets.MuzzleFlash());
-        flash.Emitting = false;
-
-        rig.Add(new PlayerHealth());
-        rig.Add(new SniperRig { MuzzleFlash = muzzle, Damage = 100, BulletSpeed = 600f });
-        return rig;
-    }
-
-    /// <summary>An animal of the AI with a body zone, a head zone (a head shot triples the damage
-    /// manager's share), the kit's hit relay and the damage manager's flinch.</summary>
-    private static CreatureAgent MakeQuarry(GameEngine engine, SceneObject animal, CreatureKind kind, CreatureTuning tuning, int health, SceneObject blood, Vector3 bodySize, float headRadius)
-    {
-        animal.Tag = "Respawn";
-        var agent = animal.Add(new CreatureAgent { Kind = kind, Tuning = tuning, Health = health });
-        animal.Add(new CreatureHitRelay());
-        animal.Add(new MinimapDot());
-        animal.Add(new DamageManager());
-        var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
-        var body = engine.CreateObject("Body Zone", bodyPivot);
-        body.Add(new BoxCollider { Size = bodySize });
-        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood, HitSoundClip = StockClips.BodyHit });
-        var headPivot = FindPart(animal, PartNames.Head) ?? animal;
-        var head = engine.CreateObject("Head Zone", headPivot);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, headRadius * 0.8f);
-        head.Add(new SphereCollider { Radius = headRadius });
-        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood, HitSoundClip = StockClips.HeadHit });
-        return agent;
-    }
-
-    private static SceneObject? FindPart(SceneObject under, string name)
-    {
-        for (int i = 0; i < under.ChildCount; i++)
-        {
-            var child = under.GetChild(i);
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-                return child;
-            var deeper = FindPart(child, name);
-            if (deeper is not null)
-                return deeper;
-        }
-        return null;
+        return HuntKit.SniperRig(engine, feet, 2, LookupTableNames.Morning);
     }
 
     private static void BuildInterface(GameEngine engine, SceneObject rig, SceneObject wolf, BuiltEnvironment world)
     {
         var canvas = SceneKit.Canvas(engine, "Canvas");
 
-        // The scope overlay first under the canvas, so the controls draw over it; none of it catches the pointer.
-        var scope = engine.CreateObject("Scope Panel", canvas);
-        scope.Add(new RectBox().Fill());
-        scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
-        var reticle = engine.CreateObject("Reticle", scope);
-        reticle.Add(new RectBox().Fill());
-        reticle.Add(new Image { Picture = "reticle", Color = ScopeBlack, RaycastTarget = false });
-        scope.SetActive(false);
-
-        var plus = Control(engine, "Zoom Plus", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, -70f), "+", TouchInputNames.ZoomIn);
-        var minus = Control(engine, "Zoom Minus", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, 20f), "-", TouchInputNames.ZoomOut);
-        plus.SetActive(false);
-        minus.SetActive(false);
-        Control(engine, "Scope Button", canvas, new Vector2(1f, 1f), new Vector2(-190f, -40f), "Scope", TouchInputNames.Scope);
-        var breath = Control(engine, "Hold Breath Button", canvas, new Vector2(1f, 1f), new Vector2(-40f, -150f), "Breath", TouchInputNames.HoldBreathe);
-        Control(engine, "Fire Button", canvas, new Vector2(1f, 1f), new Vector2(-40f, -40f), "Fire", TouchInputNames.Fire1);
-
-        var meterBack = SceneKit.Panel(engine, "Breath Meter", canvas, new Vector2(1f, 1f), new Vector2(-40f, -250f), new Vector2(130f, 16f), new Rgba(20, 20, 20, 160));
-        var meterFill = SceneKit.Box(engine, "Breath Fill", meterBack, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        meterFill.Get<RectBox>()!.Fill(2f, 2f, 2f, 2f);
-        var meter = meterFill.Add(new Image { Color = new Rgba(140, 200, 230), FillMethod = FillMethod.Horizontal, FillAmount = 1f });
+        var breath = HuntKit.ScopeControls(engine, canvas, 2, out var meter);
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
             "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath", 22f);
 
-        var map = SceneKit.Box(engine, "Minimap", canvas, new Vector2(0f, 1f), new Vector2(24f, -70f), new Vector2(190f, 190f));
-        map.Add(new MinimapView { WorldMin = world.WorldMin, WorldMax = world.WorldMax });
-        map.Add(new MinimapController { Target = rig.GetChild(0), ViewRadius = 90f });
-        var frame = engine.CreateObject("Minimap Frame", map);
-        frame.Add(new RectBox().Fill(-6f, -6f, -6f, -6f));
-        frame.Add(new Image { Picture = "minimap_frame", Color = new Rgba(235, 228, 210), RaycastTarget = false });
+        HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
 
-        canvas.Add(new SniperLevelObjects { Overlay = scope, ZoomInControl = plus, ZoomOutControl = minus, Meter = meter, Family = 0, Grade = 2 });
         canvas.Add(new DemoStatus { Wolf = wolf, Rig = rig.Get<SniperRig>(), Player = rig.Get<PlayerHealth>(), Status = status, Meter = meter, BreathButton = breath });
-    }
-
-    private static SceneObject Control(GameEngine engine, string name, SceneObject canvas, Vector2 anchor, Vector2 offset, string caption, string touchName)
-    {
-        var button = SceneKit.Button(engine, name, canvas, anchor, offset, new Vector2(130f, 70f), caption, null, ControlFace);
-        button.Owner.Add(new TouchButton { ButtonName = touchName });
-        return button.Owner;
     }
 
     /// <summary>The demo's own small rules: the wolf comes out after a while, the breath meter refills

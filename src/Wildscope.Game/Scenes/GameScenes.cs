@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Demos;
+using Wildscope.Game.Scenes.LevelScenes;
 
 namespace Wildscope.Game.Scenes;
 
@@ -12,9 +13,16 @@ public static class GameScenes
     public static SceneBuildList CreateBuildList()
     {
         var list = new SceneBuildList();
-        list.Add(PlaceholderStartScene.Build, "Start");
+        list.Add(StartScene.Build, "MainMenu", "Start");
+        list.Add(MainMenuScene.Build, "mainmenu1");
         list.Add(LevelSelectScene.Build, "LevelSelect", "LevelSelection");
-        list.Add(GunShopPlaceholderScene.Build, "InAPp");
+        list.Add(FreeMissionScene.Build, "FreeMission");
+        list.Add(GunShopScene.Build, "InAPp");
+        list.Add(LoadingScene.Build, "Loading");
+        list.Add(CharacterShopScene.Build, "CharacterShop");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Forest, TestLevels.Forest()), "Forest");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Desert, TestLevels.Desert()), "Desert");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Snow, TestLevels.Snow()), "Snow");
         list.Add(SettingsScene.Build, "Settings");
         AddDemos(list);
         return list;
@@ -29,5 +37,6 @@ public static class GameScenes
         list.Add(EnvironmentDemoScene.Snow, "SnowDemo");
         list.Add(KitsDemoScene.Build, "KitsDemo");
         list.Add(EngineDemoScene.Build, "EngineDemo");
+        list.Add(WeatherDemoScene.Build, WeatherDemoScene.SceneName);
     }
 }

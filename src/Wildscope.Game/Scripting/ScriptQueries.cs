@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
@@ -29,6 +30,37 @@ public static class ScriptQueries
             return false;
         rig.AimAt(AimPoint(agent));
         return true;
+    }
+
+    /// <summary>Turns the active rig towards the head (true) or the body of the live creature whose
+    /// object is named <paramref name="name"/>.</summary>
+    /// <returns>False when there is no active rig or no such live creature.</returns>
+    public static bool AimAtCreature(GameEngine engine, string name, bool head)
+    {
+        var rig = engine.FindFirst<IRigAim>();
+        if (rig is null)
+            return false;
+        foreach (var agent in CreatureRegistry.Of(engine).Agents)
+        {
+            if (agent.IsDead || !agent.IsActiveAndEnabled || !string.Equals(agent.Owner.Name, name, StringComparison.Ordinal))
+                continue;
+            rig.AimAt(head ? HeadPoint(agent) : AimPoint(agent));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The agent's first head zone, else the middle of its body.</summary>
+    public static Vector3 HeadPoint(CreatureAgent agent)
+    {
+        var zones = new List<HitBox>();
+        agent.Owner.FindAllInChildren(zones);
+        foreach (var zone in zones)
+        {
+            if (zone.IsHeadZone)
+                return zone.Transform.Position;
+        }
+        return AimPoint(agent);
     }
 
     /// <summary>The middle of the agent's body: its first zone that is not a head, else above its feet.</summary>

@@ -125,6 +125,36 @@ public class LifecycleTests
         Assert.Equal(new[] { "c.active", "c.frame", "c.late", "c.gui" }, journal);
     }
 
+    [Fact]
+    public void Destroying_a_parent_makes_its_whole_subtree_inactive_before_any_destroyed_step_and_a_destroyed_child_leaves_its_parent()
+    {
+        var journal = new List<string>();
+        var engine = TestWorld.Create(e =>
+        {
+            var parent = e.CreateObject("Parent");
+            parent.Add(new Recorder { Journal = journal, Label = "p" });
+            var child = e.CreateObject("Child", parent);
+            child.Add(new Recorder { Journal = journal, Label = "c" });
+            e.CreateObject("Grandchild", child).Add(new Recorder { Journal = journal, Label = "g" });
+            var keeper = e.CreateObject("Keeper");
+            e.CreateObject("Leaving", keeper);
+            e.CreateObject("Staying", keeper);
+        });
+        engine.Tick();
+        var keeper = engine.FindByName("Keeper")!;
+        var leaving = keeper.GetChild(0);
+        engine.Destroy(engine.FindByName("Parent"));
+        engine.Destroy(leaving);
+        journal.Clear();
+        engine.Tick();
+
+        journal.RemoveAll(step => !step.EndsWith("inactive", System.StringComparison.Ordinal) && !step.EndsWith("destroyed", System.StringComparison.Ordinal));
+        Assert.Equal(new[] { "p.inactive", "c.inactive", "g.inactive", "p.destroyed", "c.destroyed", "g.destroyed" }, journal);
+        Assert.True(leaving.IsAbsent());
+        Assert.Equal(1, keeper.ChildCount);
+        Assert.Equal("Staying", keeper.GetChild(0).Name);
+    }
+
     private sealed class LookupOnCreate : ScriptComponent
     {
         public System.Action<SceneObject?> Found = _ => { };

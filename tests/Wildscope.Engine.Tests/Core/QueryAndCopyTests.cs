@@ -40,7 +40,11 @@ public class QueryAndCopyTests
             container.Transform.LocalPosition = new Vector3(10, 0, 0);
             var template = e.CreateTemplate("Card");
             template.Transform.LocalPosition = new Vector3(1, 2, 3);
+            template.Tag = "Respawn";
+            template.Layer = 8;
             var badge = e.CreateObject("Badge", template);
+            badge.Tag = "Heart";
+            badge.Layer = 9;
             var health = template.Add(new Health());
             template.Add(new Card { Badge = badge, OwnHealth = health, Parts = new[] { badge }, Outside = outside, Journal = journal });
         });
@@ -61,6 +65,9 @@ public class QueryAndCopyTests
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position); // world placement kept
         Assert.Equal(new Vector3(-9, 2, 3), copy.Transform.LocalPosition);
         Assert.Same(card, engine.FindFirst<Card>());
+        // Shots and finds go by tag and layer, so a copy must carry them.
+        Assert.Equal(("Respawn", 8, "Heart", 9), (copy.Tag, copy.Layer, card.Badge!.Tag, card.Badge.Layer));
+        Assert.Same(copy, engine.FindWithTag("Respawn"));
     }
 
     [Fact]

@@ -35,6 +35,50 @@ public class SceneLoadTests
         protected internal override void OnDestroyed() => Journal.Add($"{Owner.Name} destroyed in {Engine.Scenes.ActiveName}");
     }
 
+    /// <summary>Makes objects from its teardown steps, the way a service getter does when its service has gone first.</summary>
+    private sealed class MakesWhileGoing : ScriptComponent
+    {
+        public SceneObject? KeptElsewhere;
+
+        protected internal override void OnBecameInactive()
+        {
+            var made = Engine.CreateObject("made while inactive");
+            made.Add(new MakesOnDestroyed());
+        }
+
+        protected internal override void OnDestroyed()
+        {
+            Engine.KeepAcrossLoads(Engine.CreateObject("made and kept while destroyed"));
+            Engine.CreateObject("made under a kept object", KeptElsewhere);
+        }
+    }
+
+    private sealed class MakesOnDestroyed : ScriptComponent
+    {
+        protected internal override void OnDestroyed() => Engine.CreateObject("made by a made one");
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_unloads_go_with_it_unless_they_are_kept()
+    {
+        var scenes = new SceneBuildList()
+            .Add(e =>
+            {
+                var kept = e.CreateObject("Kept");
+                e.KeepAcrossLoads(kept);
+                e.CreateObject("Going").Add(new MakesWhileGoing { KeptElsewhere = kept });
+            }, "First")
+            .Add(e => e.CreateObject("Arrived"), "Second");
+        var engine = TestWorld.Create(scenes);
+        engine.Scenes.LoadNow("Second");
+
+        var names = new List<string>();
+        foreach (var obj in engine.Objects)
+            names.Add(obj.Name);
+        Assert.Equal(new[] { "Kept", "made and kept while destroyed", "made under a kept object", "Arrived" }, names);
+        Assert.Contains("made while inactive was made while scene First unloaded and goes with it", engine.Log.Lines);
+    }
+
     [Fact]
     public void A_load_asked_mid_frame_happens_at_its_end_destroying_what_is_not_kept()
     {

@@ -95,4 +95,31 @@ public class AdPlacementTests
         Assert.True(engine.Ads().Banners[1].IsVisible);
         Assert.True(first.IsHidden);
     }
+
+    /// <summary>A screen as the game builds them: its own manager first, then a banner placement.</summary>
+    private static System.Action<GameEngine> ScreenWithBanner(string bannerId) => e =>
+    {
+        e.CreateObject("AdsManager").Add(new AdsManager { adUnits = new AdsManager.AdUnits { BannerId = bannerId } });
+        e.CreateObject("Menu").Add(new ShowBannerAd());
+    };
+
+    [Fact]
+    public void The_next_screen_keeps_its_own_manager_although_the_old_banner_asks_for_one_while_its_screen_unloads()
+    {
+        // The old manager goes first; the old placement's became-inactive and destroyed steps then
+        // ask for a manager that no longer exists.
+        var engine = ServicesWorld.Create(ScreenWithBanner("first/banner"), ScreenWithBanner("second/banner"));
+        engine.Run(1.0);
+        engine.Scenes.LoadNow(ServicesWorld.SecondScene);
+        engine.Run(1.0);
+
+        var managers = new System.Collections.Generic.List<AdsManager>();
+        engine.FindAll(managers, includeInactive: true);
+        var placed = Assert.Single(managers);
+        Assert.Same(placed, AdsManager.Ins);
+        Assert.Equal("second/banner", placed.adUnits.BannerId);
+        var banner = engine.Ads().Banners[^1];
+        Assert.Equal("second/banner", banner.UnitId);
+        Assert.True(banner.IsVisible);
+    }
 }
