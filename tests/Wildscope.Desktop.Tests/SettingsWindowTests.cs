@@ -15,6 +15,79 @@ public class SettingsWindowTests
         return GameProcess.Run(args.ToArray(), needsWindow: true, TimeSpan.FromSeconds(120));
     }
 
+    // The main menu's sound toggle speaks only to the global volume; the settings screen opened
+    // from the same menu must say "Muted" while it is off and bring the chosen level back after.
+    [Fact]
+    public void The_main_menus_sound_toggle_and_the_master_volume_agree()
+    {
+        string folder = GameProcess.TempFolder();
+        string path = Path.Combine(folder, "sound.txt");
+        File.WriteAllText(path, """
+            wait 0.2
+            press "Settings Button"
+            press "All Settings"
+            press "Sound & display Tab"
+            press "Master Volume -"
+            press "Master Volume -"
+            wait 0.1
+            expect text "Master Volume Value" "90 %"
+            press "Settings Back"
+            press "Settings Close"
+            press Sound
+            wait 0.1
+            expect text "Sound Caption" "Sound off"
+            press "Settings Button"
+            press "All Settings"
+            press "Sound & display Tab"
+            wait 0.1
+            expect text "Master Volume Value" Muted
+            press "Settings Back"
+            press "Settings Close"
+            press Sound
+            wait 0.1
+            expect text "Sound Caption" "Sound on"
+            press "Settings Button"
+            press "All Settings"
+            press "Sound & display Tab"
+            wait 0.1
+            expect text "Master Volume Value" "90 %"
+            """);
+        var result = GameProcess.Run(new[] { "--headless", "--scene", "mainmenu1", "--script", path, "--data-dir", Path.Combine(folder, "data") }, needsWindow: false, TimeSpan.FromSeconds(90));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings_and_the_controls_help_and_both_lead_back_to_it()
+    {
+        string folder = GameProcess.TempFolder();
+        string path = Path.Combine(folder, "pause.txt");
+        File.WriteAllText(path, """
+            wait 0.3
+            press Play
+            wait 0.2
+            press Skip Tutorial
+            wait 0.3
+            press Pause
+            wait 0.2
+            press "Pause Settings"
+            wait 0.1
+            expect shown "Settings Panel"
+            press "Settings Back"
+            wait 0.1
+            expect hidden "Settings Panel"
+            expect shown "Pause Panel"
+            press "Pause Controls"
+            wait 0.1
+            expect shown "Controls Help Text"
+            press "Controls Help Back"
+            wait 0.1
+            expect hidden "Controls Help"
+            expect shown "Pause Panel"
+            """);
+        var result = GameProcess.Run(new[] { "--headless", "--scene", "Forest", "--script", path, "--data-dir", Path.Combine(folder, "data") }, needsWindow: false, TimeSpan.FromSeconds(90));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+    }
+
     // Two starts of the built game on one data folder: the first changes the sensitivity and a
     // key binding on the settings screen, the second finds both as they were left.
     [SkippableFact]

@@ -5,6 +5,7 @@ using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
+using Wildscope.Kits.TouchInput;
 
 namespace Wildscope.Game.Menus;
 
@@ -16,7 +17,7 @@ namespace Wildscope.Game.Menus;
 /// <remarks>
 /// While a binding is captured a shield covers the screen, so the click that binds a mouse
 /// button presses nothing underneath. Esc gives up the capture; F1 and F12 (help and
-/// screenshot) cannot be bound.
+/// screenshot) cannot be bound. Otherwise the back key leaves the screen.
 /// </remarks>
 public sealed class SettingsScreen : ScriptComponent
 {
@@ -113,8 +114,17 @@ public sealed class SettingsScreen : ScriptComponent
 
     protected override void OnFrame()
     {
-        if (_capturing is { } action && Engine.Time.FrameCount > _captureFrame)
-            Capture(action);
+        if (_capturing is { } action)
+        {
+            if (Engine.Time.FrameCount > _captureFrame)
+                Capture(action);
+        }
+        else if (TouchInput.Of(Engine).BackKeyReleased)
+        {
+            // The back key leaves the screen; the screen below gives it its own meaning as well.
+            Back();
+            return;
+        }
         var settings = GameSettings.Of(Engine);
         if (settings.Version == _shownVersion)
             return;

@@ -1,3 +1,4 @@
+using System;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Settings;
@@ -110,15 +111,27 @@ public class SettingsPanelTests
     [Fact]
     public void The_settings_scene_goes_home_on_back_and_the_help_names_the_bound_keys()
     {
+        var home = GameWorld.Start("Settings", null);
+        home.Tick();
+        Press(home, "Settings Back");
+        Assert.Equal(0, home.Scenes.ActiveIndex);
+
         var engine = GameWorld.Start("Settings", null);
         engine.Tick();
-        Press(engine, "Settings Back");
-        Assert.Equal(0, engine.Scenes.ActiveIndex);
 
         var settings = GameSettings.Of(engine);
         settings.SetBinding(ControlAction.Reload, InputBinding.OfKey(Key.T));
         var lines = ControlsHelp.Lines(settings);
         Assert.Contains("Reload: T", lines);
         Assert.DoesNotContain("Reload: R", lines);
+
+        // The help panel reads the bindings again at each opening.
+        var canvas = engine.FindByName("Canvas")!;
+        ControlsHelpPanel.Open(engine, canvas);
+        Assert.Contains("Reload: T", Text(engine, ControlsHelpPanel.TextName), StringComparison.Ordinal);
+        Press(engine, "Controls Help Back");
+        settings.SetBinding(ControlAction.Reload, InputBinding.OfKey(Key.G));
+        ControlsHelpPanel.Open(engine, canvas);
+        Assert.Contains("Reload: G", Text(engine, ControlsHelpPanel.TextName), StringComparison.Ordinal);
     }
 }
