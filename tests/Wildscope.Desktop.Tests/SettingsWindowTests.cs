@@ -6,13 +6,16 @@ namespace Wildscope.Desktop.Tests;
 
 public class SettingsWindowTests
 {
-    private static GameProcess.Result RunWindow(string folder, string name, string script, params string[] more)
+    /// <summary>Runs the built game on <paramref name="script"/> in the data folder under <paramref name="folder"/>.</summary>
+    private static GameProcess.Result Run(string folder, string scene, string script, bool window, params string[] more)
     {
-        string path = Path.Combine(folder, name);
+        string path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(path, script);
-        var args = new System.Collections.Generic.List<string> { "--scene", "Settings", "--script", path, "--data-dir", Path.Combine(folder, "data") };
+        var args = new System.Collections.Generic.List<string> { "--scene", scene, "--script", path, "--data-dir", Path.Combine(folder, "data") };
+        if (!window)
+            args.Add("--headless");
         args.AddRange(more);
-        return GameProcess.Run(args.ToArray(), needsWindow: true, TimeSpan.FromSeconds(120));
+        return GameProcess.Run(args.ToArray(), needsWindow: window, TimeSpan.FromSeconds(120));
     }
 
     // The main menu's sound toggle speaks only to the global volume; the settings screen opened
@@ -20,9 +23,7 @@ public class SettingsWindowTests
     [Fact]
     public void The_main_menus_sound_toggle_and_the_master_volume_agree()
     {
-        string folder = GameProcess.TempFolder();
-        string path = Path.Combine(folder, "sound.txt");
-        File.WriteAllText(path, """
+        var result = Run(GameProcess.TempFolder(), "mainmenu1", """
             wait 0.2
             press "Settings Button"
             press "All Settings"
@@ -51,17 +52,14 @@ public class SettingsWindowTests
             press "Sound & display Tab"
             wait 0.1
             expect text "Master Volume Value" "90 %"
-            """);
-        var result = GameProcess.Run(new[] { "--headless", "--scene", "mainmenu1", "--script", path, "--data-dir", Path.Combine(folder, "data") }, needsWindow: false, TimeSpan.FromSeconds(90));
+            """, window: false);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
     }
 
     [Fact]
     public void The_pause_panel_opens_the_settings_and_the_controls_help_and_both_lead_back_to_it()
     {
-        string folder = GameProcess.TempFolder();
-        string path = Path.Combine(folder, "pause.txt");
-        File.WriteAllText(path, """
+        var result = Run(GameProcess.TempFolder(), "Forest", """
             wait 0.3
             press Play
             wait 0.2
@@ -83,8 +81,7 @@ public class SettingsWindowTests
             wait 0.1
             expect hidden "Controls Help"
             expect shown "Pause Panel"
-            """);
-        var result = GameProcess.Run(new[] { "--headless", "--scene", "Forest", "--script", path, "--data-dir", Path.Combine(folder, "data") }, needsWindow: false, TimeSpan.FromSeconds(90));
+            """, window: false);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
     }
 
@@ -96,7 +93,7 @@ public class SettingsWindowTests
         Skip.IfNot(GameProcess.CanShowWindow(out string how), $"window test skipped: {how}");
         string folder = GameProcess.TempFolder();
 
-        var first = RunWindow(folder, "change.txt", """
+        var first = Run(folder, "Settings", """
             wait 0.2
             expect text "Sensitivity Value" 1.00x
             press "Sensitivity +"
@@ -112,11 +109,11 @@ public class SettingsWindowTests
             wait 0.1
             expect text "Fire Key Caption" F
             expect hidden "Capture Shield"
-            """);
+            """, window: true);
         Assert.True(first.ExitCode == 0, $"first run, exit {first.ExitCode}: {first.Error}");
 
         string shot = Path.Combine(folder, "keys.png");
-        var second = RunWindow(folder, "check.txt", """
+        var second = Run(folder, "Settings", """
             wait 0.2
             expect text "Sensitivity Value" 1.30x
             press "Keys Tab"
@@ -125,7 +122,7 @@ public class SettingsWindowTests
             expect text "Reload Key Caption" R
             key F12
             wait 0.3
-            """, "--windowed", "960x540", "--screenshot", shot);
+            """, window: true, "--windowed", "960x540", "--screenshot", shot);
         Assert.True(second.ExitCode == 0, $"second run, exit {second.ExitCode}: {second.Error}");
 
         // The command line's size wins over the settings for that run, and F12 wrote into the data folder.
