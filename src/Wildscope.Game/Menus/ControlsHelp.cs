@@ -36,6 +36,13 @@ public static class ControlsHelp
         return lines;
     }
 
+    /// <summary>The one-line hint of a play screen, with the bound keys.</summary>
+    public static string Hint(GameSettings settings, ControlsHint kind) => kind == ControlsHint.Sniper
+        ? "Mouse: look    " + KeyFor(settings, ControlAction.Fire) + ": fire    " + KeyFor(settings, ControlAction.Scope) + ": scope    Wheel: zoom    "
+            + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath    F1: help"
+        : "Mouse: look    WASD: walk    " + KeyFor(settings, ControlAction.Jump) + ": jump    " + KeyFor(settings, ControlAction.Fire) + ": fire    "
+            + KeyFor(settings, ControlAction.Scope) + ": aim    " + KeyFor(settings, ControlAction.Reload) + ": reload    F1: help";
+
     private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);
 
     private static string WeaponKeys(GameSettings settings)

@@ -134,4 +134,30 @@ public class SettingsPanelTests
         ControlsHelpPanel.Open(engine, canvas);
         Assert.Contains("Reload: G", Text(engine, ControlsHelpPanel.TextName), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_play_screens_hints_and_the_tutorial_name_the_bound_keys_and_follow_a_rebinding()
+    {
+        string folder = GameWorld.TempFolder();
+        var saved = new GameSettings(folder, null);
+        saved.SetBinding(ControlAction.Fire, InputBinding.OfKey(Key.F));
+        saved.SetBinding(ControlAction.HoldBreath, InputBinding.OfKey(Key.Q));
+
+        var level = GameWorld.Start("Forest", folder);
+        level.Tick();
+        var hint = level.FindByName("Hint", includeInactive: true)!.Get<TextLabel>()!.Text;
+        Assert.Contains("F: fire", hint, StringComparison.Ordinal);
+        Assert.Contains("Q: hold breath", hint, StringComparison.Ordinal);
+        Assert.DoesNotContain("Shift", hint, StringComparison.Ordinal);
+        var tutorial = level.FindFirst<Wildscope.Game.Level.Tutorial>(includeInactive: true)!;
+        Assert.Contains(tutorial.ins, step => step.info.Contains("(or Q)", StringComparison.Ordinal));
+        Assert.Contains(tutorial.ins, step => step.info.Contains("(or F)", StringComparison.Ordinal));
+
+        var hunt = GameWorld.Start("FreeMission", folder);
+        hunt.Tick();
+        Assert.Contains("F: fire", Text(hunt, "Help"), StringComparison.Ordinal);
+        GameSettings.Of(hunt).SetBinding(ControlAction.Fire, InputBinding.OfKey(Key.G));
+        hunt.Tick();
+        Assert.Contains("G: fire", Text(hunt, "Help"), StringComparison.Ordinal);
+    }
 }
