@@ -58,6 +58,7 @@ public sealed class GameSettings
     private const string BindingsMember = "Bindings";
 
     private readonly string? _path;
+    private readonly StoredFile? _file;
     private readonly EngineLog? _log;
     private readonly InputBinding[] _bindings = new InputBinding[ControlActions.Count];
     private readonly List<KeyValuePair<string, string>> _foreign = new();
@@ -84,6 +85,7 @@ public sealed class GameSettings
     {
         _log = log;
         _path = folder is null ? null : Path.Combine(folder, FileName);
+        _file = _path is null ? null : new StoredFile(_path, "settings", log);
         SetDefaults();
         Load();
     }
@@ -316,7 +318,7 @@ public sealed class GameSettings
     private void Changed()
     {
         Version++;
-        if (!JsonFile.TryWrite(_path, _log, "settings", Write))
+        if (!JsonFile.TryWrite(_file, Write))
             FailedWrites++;
     }
 
@@ -325,7 +327,7 @@ public sealed class GameSettings
     private void Load()
     {
         var bad = new List<string>();
-        bool read = JsonFile.TryRead(_path, _log, "settings", "using the defaults", root => Read(root, bad));
+        bool read = JsonFile.TryRead(_file, "using the defaults", root => Read(root, bad));
         if (!read)
         {
             SetDefaults();

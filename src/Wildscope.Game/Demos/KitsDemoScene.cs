@@ -69,14 +69,14 @@ public static class KitsDemoScene
             // A herd that grazes long in one place: time to settle into the scope.
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
-            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
         }
 
         var wolfTuning = CreatureTuning.Wolf();
         wolfTuning.SightRange = 90f;
         var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
-        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
+        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood);
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);

@@ -3,6 +3,7 @@ using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Menus;
 using Wildscope.Game.Progress;
 using Wildscope.Game.Services;
 using Wildscope.Kits.Currency;
@@ -116,9 +117,6 @@ public sealed class GamePlayz : ScriptComponent, IScopeHost, IShooterLevelRules,
     public string? kickSound;
     public int totalScore;
     public bool EndLevel;
-
-    /// <summary>The game's page in the app store (a setting).</summary>
-    public string StorePageAddress = "https://wildscope.example/store";
 
     // The pause's own freeze, so that a resume can call it off before it lands.
     private Routine? _pauseFreeze;
@@ -478,7 +476,8 @@ public sealed class GamePlayz : ScriptComponent, IScopeHost, IShooterLevelRules,
 
     public void OnBuy() => Engine.Scenes.Load("InAPp");
 
-    public void Rate() => Engine.App.OpenLink(StorePageAddress);
+    /// <summary>Opens the game's store page, a setting shared with the menus.</summary>
+    public void Rate() => GameLinks.Open(Engine, GameLinks.StorePageKey, GameLinks.Of(Engine).StorePage);
 
     public void WatchVideo_() => AdsManager.Ins.ShowRewardAd(VideoCompleted);
 

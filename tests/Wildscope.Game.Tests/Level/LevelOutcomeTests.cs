@@ -131,6 +131,32 @@ public class LevelOutcomeTests
     }
 
     [Fact]
+    public void The_back_key_pauses_play_and_resumes_from_the_pause_panel_but_not_on_other_panels()
+    {
+        var world = LevelWorld.Start(4, 0, 2);
+        var gp = world.Level;
+        void Back()
+        {
+            world.Engine.Input.SetKey(Wildscope.Engine.Input.Key.Escape, true);
+            world.Engine.Tick();
+            world.Engine.Input.SetKey(Wildscope.Engine.Input.Key.Escape, false);
+            world.Engine.Tick();
+        }
+
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+        gp.infoOff();
+        Back();
+        Assert.True(world.Shown(gp.WinPause));
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+        Assert.True(world.Shown(gp.WinControls));
+        gp.LevelFailed();
+        Back();
+        Assert.False(world.Shown(gp.WinPause));
+    }
+
+    [Fact]
     public void Level_1_plays_through_the_tutorial_and_its_close_brings_the_level_in()
     {
         var world = LevelWorld.Start(1, 1, 2);
@@ -151,6 +177,40 @@ public class LevelOutcomeTests
         gp.CloseTutorial();
         Assert.False(world.Shown(gp.TutorialCanvas));
         Assert.True(gp.LevelsInfo[0].Level!.IsActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorials_last_next_or_its_skip_closes_the_overlay_with_every_control_shown(bool skip)
+    {
+        var world = LevelWorld.Start(1, 1, 2);
+        var gp = world.Level;
+        world.Find("Play").Get<Wildscope.Engine.Ui.Button>()!.Press();
+        world.Run(1);
+        var next = world.Find("Tutorial Next").Get<Wildscope.Engine.Ui.Button>()!;
+        if (skip)
+        {
+            world.Find("Skip Tutorial").Get<Wildscope.Engine.Ui.Button>()!.Press();
+        }
+        else
+        {
+            for (int step = 0; step < 5; step++)
+            {
+                for (int i = 0; i < 60 * 30 && !next.CanBePressed; i++)
+                    world.Engine.Tick();
+                Assert.True(world.Shown(gp.TutorialCanvas));
+                Assert.True(next.Press());
+            }
+        }
+        world.Engine.Tick();
+
+        Assert.False(world.Shown(gp.TutorialCanvas));
+        Assert.True(gp.LevelsInfo[0].Level!.IsActiveSelf);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
+        Assert.Equal(1, world.Engine.Preferences.GetInt("Tutorial"));
+        foreach (var name in new[] { "HUD", "Minimap", "Scope", "Breath Controls", "Fire" })
+            Assert.True(world.Find(name).IsActiveSelf, name);
     }
 
     [Fact]

@@ -98,6 +98,9 @@ internal static class LevelInterface
         var breath = engine.CreateObject("Breath Controls", sniper);
         breath.Add(new RectBox().Fill());
         var breathButton = Control(engine, breath, "Hold Breath", BottomRight, new Vector2(-36f, -156f), new Vector2(170f, 64f), "Hold Breath", TouchInputNames.HoldBreathe, LevelLook.Control);
+        // A dark backing keeps the caption and the meter readable over snow and sand.
+        var backing = SceneKit.Panel(engine, "Breath Backing", breath, BottomRight, new Vector2(-30f, -226f), new Vector2(182f, 56f), LevelLook.Strip);
+        backing.Get<Image>()!.RaycastTarget = false;
         var meterBack = SceneKit.Panel(engine, "Breath Meter", breath, BottomRight, new Vector2(-36f, -232f), new Vector2(170f, 18f), new Rgba(20, 20, 20, 170));
         var meterFill = SceneKit.Box(engine, "Breath Fill", meterBack, LevelLook.Centre, Vector2.Zero, Vector2.Zero);
         meterFill.Get<RectBox>()!.Fill(2f, 2f, 2f, 2f);
@@ -114,7 +117,7 @@ internal static class LevelInterface
         var other = engine.CreateObject("Other Gun Controls", root);
         other.Add(new RectBox().Fill());
         level.OtherGunsControls = other;
-        Control(engine, other, "Fire", BottomRight, new Vector2(-36f, -36f), new Vector2(170f, 100f), "FIRE", TouchInputNames.Fire1, LevelLook.FireControl);
+        Control(engine, other, "Gun Fire", BottomRight, new Vector2(-36f, -36f), new Vector2(170f, 100f), "FIRE", TouchInputNames.Fire1, LevelLook.FireControl);
         Control(engine, other, "Aim", BottomRight, new Vector2(-226f, -36f), new Vector2(150f, 80f), "Aim", TouchInputNames.Scope, LevelLook.Control);
         Control(engine, other, "Reload", BottomRight, new Vector2(-36f, -156f), new Vector2(170f, 64f), "Reload", TouchInputNames.Reload, LevelLook.Control);
         string[] guns = { "1 Rifle", "2 Shotgun", "3 Pistol" };
@@ -135,7 +138,10 @@ internal static class LevelInterface
 
     private static void Hint(GameEngine engine, SceneObject parent, ControlsHint kind)
     {
-        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(1000f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
+        // Wide enough for long key names ("Right mouse", "Left Shift").
+        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(980f, 30f), LevelLook.Strip);
+        backing.Get<Image>()!.RaycastTarget = false;
+        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1000f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
         hint.Color = new Rgba(250, 246, 230, 200);
         hint.Wrap = false;
         hint.Owner.Add(new BoundKeysHint { Kind = kind });

@@ -31,4 +31,14 @@ public sealed class LevelPlan
 
     /// <summary>Places the level's creatures, humans, zones and props under its level root.</summary>
     public Action<LevelSite>? Place { get; init; }
+
+    /// <summary>The point <paramref name="ahead"/> metres in front of the start and
+    /// <paramref name="right"/> metres to its right (world X/Z).</summary>
+    public Vector2 FromStart(float ahead, float right = 0f)
+    {
+        float h = StartHeadingDegrees * (MathF.PI / 180f);
+        var forward = new Vector2(MathF.Sin(h), MathF.Cos(h));
+        var side = new Vector2(forward.Y, -forward.X);
+        return Start + forward * ahead + side * right;
+    }
 }

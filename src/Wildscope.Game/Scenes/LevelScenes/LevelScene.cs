@@ -46,6 +46,7 @@ public static class LevelScene
         var ambience = controllerObject.Add(new AudioSource { Clip = biome == Biome.Forest ? StockClips.ForestAmbience : StockClips.WindAmbience, Loop = true, Volume = 0.5f });
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
+        controllerObject.Add(new LevelBackKey { Level = level });
 
         // The services, for a level started on its own; arriving from the menus, their kept
         // instances win and these go as duplicates.
@@ -106,8 +107,8 @@ public static class LevelScene
         {
             var plan = catalogue.Levels[i];
             clearings.Add(new Clearing(plan.Start, 14f));
-            clearings.Add(new Clearing(plan.Start + Ahead(plan, 22f), 14f));
-            clearings.Add(new Clearing(plan.Start + Ahead(plan, 45f), 28f));
+            clearings.Add(new Clearing(plan.FromStart(22f), 14f));
+            clearings.Add(new Clearing(plan.FromStart(45f), 28f));
         }
         return biome switch
         {
@@ -115,12 +116,6 @@ public static class LevelScene
             Biome.Snow => SnowEnvironment.Build(engine, clearings),
             _ => ForestEnvironment.Build(engine, clearings),
         };
-    }
-
-    private static Vector2 Ahead(LevelPlan plan, float metres)
-    {
-        float h = plan.StartHeadingDegrees * (MathF.PI / 180f);
-        return new Vector2(MathF.Sin(h), MathF.Cos(h)) * metres;
     }
 
     private static void ShotSound(GameEngine engine, string tag, string clip)

@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
@@ -32,6 +31,8 @@ internal static class TutorialOverlay
     {
         var overlay = engine.CreateObject("Tutorial Overlay", canvas);
         overlay.Add(new RectBox().Fill());
+        // Catches the pointer, so the controls on tour (and the pause) are not pressed through it.
+        overlay.Add(new Image { Color = new Rgba(0, 0, 0, 0) });
         level.TutorialCanvas = overlay;
 
         var tutorialObject = engine.CreateObject("Tutorial", overlay);
@@ -98,23 +99,19 @@ internal static class TutorialOverlay
     /// <summary>A slow flight from behind the stand out over the meadow and back, looking at the meadow.</summary>
     private static SceneObject CameraFlight(GameEngine engine, BuiltEnvironment world, LevelCatalogue catalogue)
     {
-        LevelPlan? first = null;
-        for (int i = 0; i < catalogue.Levels.Count && first is null; i++)
+        LevelPlan first = new();
+        for (int i = 0; i < catalogue.Levels.Count; i++)
         {
             if (catalogue.Levels[i].Number == 1)
                 first = catalogue.Levels[i];
         }
-        Vector2 start = first?.Start ?? Vector2.Zero;
-        float h = (first?.StartHeadingDegrees ?? 0f) * (MathF.PI / 180f);
-        var forward = new Vector2(MathF.Sin(h), MathF.Cos(h));
-        var side = new Vector2(forward.Y, -forward.X);
 
         var root = engine.CreateObject("Camera Path");
         var look = engine.CreateObject("Look At", root);
-        Vector2 meadow = start + forward * 45f;
+        Vector2 meadow = first.FromStart(45f);
         look.Transform.Position = world.OnGround(meadow.X, meadow.Y, 1f);
         var points = new SceneObject[4];
-        Vector2[] marks = { start - forward * 20f + side * 15f, start + forward * 10f + side * 30f, start + forward * 30f - side * 25f, start - forward * 5f - side * 10f };
+        Vector2[] marks = { first.FromStart(-20f, 15f), first.FromStart(10f, 30f), first.FromStart(30f, -25f), first.FromStart(-5f, -10f) };
         for (int i = 0; i < points.Length; i++)
         {
             points[i] = engine.CreateObject("Point " + (i + 1), root);
