@@ -1,3 +1,4 @@
+using System;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
 using Wildscope.Engine.Settings;
@@ -27,6 +28,9 @@ internal sealed class FrameStepper
         _settings = GameSettings.Of(engine);
     }
 
+    /// <summary>Runs after every engine frame (the window's own keys look at each frame's input).</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Why the run is over, in words for a message; null while it goes on.</summary>
     public string? EndedBy { get; private set; }
 
@@ -48,6 +52,7 @@ internal sealed class FrameStepper
             _engine.Tick();
             // A menu's sound toggle speaks to the global volume; the settings hear of it at once.
             _settings.FollowListener(_engine.Audio);
+            AfterFrame?.Invoke();
             ran++;
         }
         return ran;

@@ -35,7 +35,7 @@ internal static class WindowLoop
 
         ScriptStep? pendingShot = null;
         var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
-        var stepper = new FrameStepper(engine, options.Frames, runner);
+        var stepper = new FrameStepper(engine, options.Frames, runner) { AfterFrame = settings.NoteFrame };
         bool firstFrame = true;
         int exitCode = 0;
         try
@@ -54,7 +54,7 @@ internal static class WindowLoop
                 double elapsed = firstFrame ? EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
                 stepper.Step(engine.Time.FramesDueFor(elapsed));
-                settings.Update(engine);
+                settings.Update();
                 audio.Update(engine);
 
                 // The last frame is drawn too: a shot the script asked for at its end, and the

@@ -22,6 +22,7 @@ internal sealed class DesktopSettings : IDisposable
 {
     public const string ScreenshotFolder = "screenshots";
 
+    private readonly GameEngine _engine;
     private readonly GameSettings _settings;
     private readonly string? _dataFolder;
     private readonly bool _windowFromCommandLine;
@@ -30,14 +31,13 @@ internal sealed class DesktopSettings : IDisposable
     private int _helpVersion = -1;
     private int _windowVersion = -1;
     private bool _helpShown;
-    private bool _f1Before;
-    private bool _f12Before;
     private bool _shotDue;
 
     /// <param name="windowFromCommandLine">The window's size came from --windowed: this run keeps
     /// it and stays windowed, whatever the settings say.</param>
     public DesktopSettings(GameEngine engine, bool windowFromCommandLine)
     {
+        _engine = engine;
         _settings = GameSettings.Of(engine);
         _dataFolder = engine.DataFolder;
         _windowFromCommandLine = windowFromCommandLine;
@@ -56,23 +56,24 @@ internal sealed class DesktopSettings : IDisposable
         options.WindowHeight = settings.WindowHeight;
     }
 
-    /// <summary>Once a drawn frame, after the engine frames: applies what changed and reads F1 and F12.</summary>
-    public void Update(GameEngine engine)
+    /// <summary>After every engine frame: F1 and F12 as that frame saw them, so a tap that a
+    /// script holds for one frame of several in a drawn frame is not lost.</summary>
+    public void NoteFrame()
     {
-        if (_settings.Version != _windowVersion)
-        {
-            _windowVersion = _settings.Version;
-            ApplyWindow();
-        }
-        // Edges of the held state, per drawn frame: the engine may run several frames per drawn one.
-        bool f1 = engine.Input.IsHeld(Key.F1);
-        if (f1 && !_f1Before)
+        var input = _engine.Input;
+        if (input.WentDown(Key.F1))
             _helpShown = !_helpShown;
-        _f1Before = f1;
-        bool f12 = engine.Input.IsHeld(Key.F12);
-        if (f12 && !_f12Before)
+        if (input.WentDown(Key.F12))
             _shotDue = true;
-        _f12Before = f12;
+    }
+
+    /// <summary>Once a drawn frame, after the engine frames: applies what changed.</summary>
+    public void Update()
+    {
+        if (_settings.Version == _windowVersion)
+            return;
+        _windowVersion = _settings.Version;
+        ApplyWindow();
     }
 
     /// <summary>Inside the drawing, over the interface: the help and the frames-a-second counter;

@@ -49,7 +49,8 @@ public static class ControlsHelpPanel
         title.Color = new Rgba(214, 170, 72);
         var lines = SceneKit.Label(engine, TextName, card, new Vector2(0f, 0f), new Vector2(40, 80), new Vector2(740, 470), string.Empty, 24f, TextAlignment.UpperLeft);
         lines.Color = new Rgba(236, 232, 214);
-        SceneKit.Button(engine, "Controls Help Back", card, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(200, 60), "Back", null, new Rgba(120, 78, 40));
+        var back = SceneKit.Button(engine, "Controls Help Back", card, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(200, 60), "Back", null, new Rgba(120, 78, 40));
+        panel.Add(new BackKeyPress { Target = back });
         return panel;
     }
 
