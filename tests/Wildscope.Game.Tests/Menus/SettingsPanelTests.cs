@@ -153,6 +153,9 @@ public class SettingsPanelTests
         Assert.Contains(tutorial.ins, step => step.info.Contains("(or Q)", StringComparison.Ordinal));
         Assert.Contains(tutorial.ins, step => step.info.Contains("(or F)", StringComparison.Ordinal));
 
+        var loading = GameWorld.Start("Loading", folder);
+        Assert.Contains("Hold your breath with Q to steady the scope.", loading.FindFirst<LoadingHint>()!.Hints);
+
         var hunt = GameWorld.Start("FreeMission", folder);
         hunt.Tick();
         Assert.Contains("F: fire", Text(hunt, "Help"), StringComparison.Ordinal);
