@@ -23,6 +23,7 @@ public static class GameScenes
         list.Add(static engine => LevelScene.Build(engine, Biome.Forest, ForestLevels.Catalogue()), "Forest");
         list.Add(static engine => LevelScene.Build(engine, Biome.Desert, DesertLevels.Catalogue()), "Desert");
         list.Add(static engine => LevelScene.Build(engine, Biome.Snow, SnowLevels.Catalogue()), "Snow");
+        list.Add(SettingsScene.Build, "Settings");
         AddDemos(list);
         return list;
     }
