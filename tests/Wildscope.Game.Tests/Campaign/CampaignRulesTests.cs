@@ -101,6 +101,24 @@ public class CampaignRulesTests
         Assert.Equal(3, herd.Count(r => r.IsActiveSelf));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(19)]
+    public void The_hunter_who_walks_up_to_the_flag_takes_it_down(int number)
+    {
+        var (engine, level) = Playing(number);
+        var marker = engine.FindByName("Arrival Marker")!;
+        var hunter = level.NewPlayerParent!;
+        Assert.True(hunter.IsActiveSelf);
+        engine.RunSeconds(1);
+        Assert.NotNull(engine.FindByName("Arrival Marker"));
+
+        hunter.Transform.Position = marker.Transform.Position;
+        engine.Tick();
+        engine.Tick();
+        Assert.Null(engine.FindByName("Arrival Marker"));
+    }
+
     /// <summary>The scoring creatures of the level in play, active or waiting to come in.</summary>
     private static List<SceneObject> Quarry(GameEngine engine)
     {
