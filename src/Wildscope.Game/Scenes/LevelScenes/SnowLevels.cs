@@ -7,9 +7,6 @@ namespace Wildscope.Game.Scenes.LevelScenes;
 /// <summary>The snowfield's seven levels: 4, 8, 11, 14, 18, 20 and 23.</summary>
 public static class SnowLevels
 {
-    /// <summary>A fox is small and dies sooner than a wolf.</summary>
-    private const int FoxHealth = 60;
-
     public static LevelCatalogue Catalogue() => new(LevelCount, new[]
     {
         Plan(4, GunCatalogue.SniperFamily, 2, 2,
@@ -31,9 +28,9 @@ public static class SnowLevels
             "Three arctic foxes hunt along the ridge. Shoot all three, and spare the white reindeer grazing beside them.",
             new Vector2(75f, -45f), 250f, site =>
             {
-                site.Quarry(Fauna.ArcticFox, site.FromStart(45f, -8f), 70f, FoxHealth, "Arctic Fox").Stalking(3f);
-                site.Quarry(Fauna.ArcticFox, site.FromStart(50f, 0f), 70f, FoxHealth, "Arctic Fox").Stalking(3f);
-                site.Quarry(Fauna.ArcticFox, site.FromStart(47f, 9f), 70f, FoxHealth, "Arctic Fox").Stalking(3f);
+                site.Quarry(Fauna.ArcticFox, site.FromStart(45f, -8f), 70f, species: "Arctic Fox").Stalking(3f);
+                site.Quarry(Fauna.ArcticFox, site.FromStart(50f, 0f), 70f, species: "Arctic Fox").Stalking(3f);
+                site.Quarry(Fauna.ArcticFox, site.FromStart(47f, 9f), 70f, species: "Arctic Fox").Stalking(3f);
                 site.Protected(Fauna.Reindeer, "Reindeer Vell", site.FromStart(54f, 13f), 90f);
             }, weather: colorsettings.SettingType.morning),
         Plan(14, GunCatalogue.SniperFamily, 3, 3,
