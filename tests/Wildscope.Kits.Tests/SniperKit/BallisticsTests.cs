@@ -4,6 +4,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.CreatureAi;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.SniperKit;
 using Xunit;
 

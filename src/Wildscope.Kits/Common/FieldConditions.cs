@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Kits.SniperKit;
 
-namespace Wildscope.Kits.SniperKit;
+namespace Wildscope.Kits.Common;
 
 /// <summary>
 /// The scene's weather as a hunter feels it: the wind, and whether shots fall. Put one in a scene
