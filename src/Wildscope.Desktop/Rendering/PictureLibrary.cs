@@ -21,6 +21,8 @@ internal sealed class PictureLibrary : IDisposable
         Add("circle", PictureArt.Circle(128), 128);
         Add("scope_ring", PictureArt.ScopeRing(1024), 1024, PictureFit.SquareWithBlackSides);
         Add("reticle", PictureArt.Reticle(512), 512, PictureFit.Square);
+        // For a scope whose hold-over marks are drawn at their true angle over it (ScopeMarks).
+        Add("reticle_plain", PictureArt.Reticle(512, milDots: false), 512, PictureFit.Square);
         Add("hand", PictureArt.Hand(128), 128);
         Add("minimap_frame", PictureArt.MinimapFrame(256), 256);
         Add("coin", PictureArt.Coin(128), 128);

@@ -59,13 +59,14 @@ public static class ModelsDemoScene
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 50f), "Deer: Idle", 32f);
         var panel = canvas.Add(new ModelsDemoPanel { Deer = deer.Get<ClipPlayer>(), Rain = rain, Status = status });
 
-        var list = SceneKit.Panel(engine, "Clip List", canvas, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 236f), new Rgba(20, 28, 22, 170));
+        var list = SceneKit.Panel(engine, "Clip List", canvas, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 304f), new Rgba(20, 28, 22, 170));
         list.Add(new GridLayout { Columns = 2, CellSize = new Vector2(136f, 60f), Spacing = new Vector2(8f, 8f), PaddingTop = 14f });
         var idle = new Vector2(0f);
         SceneKit.Button(engine, "Idle", list, idle, Vector2.Zero, Vector2.Zero, "Idle", panel.PlayIdle);
         SceneKit.Button(engine, "Walk", list, idle, Vector2.Zero, Vector2.Zero, "Walk", panel.PlayWalk);
         SceneKit.Button(engine, "Run", list, idle, Vector2.Zero, Vector2.Zero, "Run", panel.PlayRun);
         SceneKit.Button(engine, "Attack", list, idle, Vector2.Zero, Vector2.Zero, "Attack", panel.PlayAttack);
+        SceneKit.Button(engine, "Alert", list, idle, Vector2.Zero, Vector2.Zero, "Alert", panel.PlayAlert);
         SceneKit.Button(engine, "Death", list, idle, Vector2.Zero, Vector2.Zero, "Death", panel.PlayDeath, new Rgba(110, 46, 40));
         SceneKit.Button(engine, "Rain", list, idle, Vector2.Zero, Vector2.Zero, "Rain", panel.ToggleRain, new Rgba(52, 70, 104));
     }

@@ -139,6 +139,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         }
     }
 
+    /// <summary>Degrees of the rig's view now, zoom included.</summary>
+    public float ViewFieldOfView => _camera?.FieldOfView ?? NormalFieldOfView;
+
     /// <summary>The muzzle speed a ballistic shot of this rig leaves with.</summary>
     public float BallisticMuzzleSpeed => MuzzleSpeed > 0f ? MuzzleSpeed : GunBallistics.MuzzleSpeedFor(BreathHost?.GunGrade ?? 0);
 
