@@ -1,8 +1,10 @@
 using System;
+using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Ui;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Common;
 using Wildscope.Kits.SniperKit;
@@ -117,6 +119,33 @@ public class BallisticsTests
         s.Engine.Tick();
         Assert.Equal(0f, s.Rig.WindAcrossAndAlong.X, 2);
         Assert.Equal(4f, s.Rig.WindAcrossAndAlong.Y, 2);
+    }
+
+    [Fact]
+    public void The_scope_readout_shows_the_range_the_wind_and_the_holds_and_clears_what_does_not_apply()
+    {
+        var s = RigWithWall(300f, new FieldConditions { WindSpeed = 4f, WindHeadingDegrees = 90f });
+        var canvas = s.Engine.CreateObject("Canvas");
+        TextLabel Label(string name) => s.Engine.CreateObject(name, canvas).Add(new TextLabel());
+        TextLabel range = Label("Range"), wind = Label("Wind"), holdUp = Label("Hold"), windHold = Label("Wind Hold");
+        canvas.Add(new ScopeReadout { Rig = s.Rig, RangeLabel = range, WindLabel = wind, HoldLabel = holdUp, WindHoldLabel = windHold });
+        s.Engine.Tick();
+        Assert.Equal("Range ---", range.Text);    // not scoped
+        Assert.Equal(string.Empty, holdUp.Text);
+
+        s.Rig.ToggleScope();
+        s.Engine.Tick();
+        Vector2 hold = s.Rig.HoldMils(300f);
+        Assert.Equal("Range 300 m", range.Text);
+        Assert.Equal("Wind 4.0 m/s from the left", wind.Text);
+        Assert.Equal("Hold " + hold.Y.ToString("0.0", CultureInfo.InvariantCulture) + " mil up", holdUp.Text);
+        Assert.Equal("Wind hold " + (-hold.X).ToString("0.0", CultureInfo.InvariantCulture) + " mil left", windHold.Text);
+
+        s.Rig.AimAt(new Vector3(100f, 1.6f, 0f)); // looking along +X, the way the wind blows: at his back
+        s.Engine.Tick();
+        Assert.Equal("Wind 4.0 m/s from behind", wind.Text);
+        Assert.Equal("Range ---", range.Text);
+        Assert.Equal(string.Empty, holdUp.Text);  // nothing to range, nothing to hold for
     }
 
     private sealed class Stand
