@@ -20,6 +20,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.SaveLoop)
+            return SaveLoop.Run(options);
         Libc.KeepDriverBuffers();
         return GameHost.Run(options);
     }

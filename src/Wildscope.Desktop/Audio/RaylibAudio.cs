@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Raylib_cs;
+using Wildscope.Desktop.Native;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 
@@ -144,6 +145,10 @@ public sealed unsafe class RaylibAudio
 
     private static bool OpenDevice()
     {
+        // Looking for a device that is not there fills the console: ALSA's lines on stderr and
+        // the sound library's warning. The game's one line says it instead.
+        bool quiet = Alsa.QuietErrors();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             Raylib.InitAudioDevice();
@@ -152,6 +157,12 @@ public sealed unsafe class RaylibAudio
         catch (DllNotFoundException)
         {
             return false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (quiet)
+                Alsa.RestoreErrors();
         }
     }
 

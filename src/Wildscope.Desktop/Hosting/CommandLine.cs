@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Text;
 
 namespace Wildscope.Desktop.Hosting;
@@ -42,12 +43,21 @@ public static class CommandLine
                 case "--no-msaa":
                     options.NoMsaa = true;
                     break;
+                case "--save-loop":
+                    options.SaveLoop = true;
+                    break;
                 case "--analytics-unavailable":
                     options.AnalyticsUnavailable = true;
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, flag, out var dir, out error))
                         return null;
+                    // A blank name would quietly fall back to the player's real data folder, and
+                    // a file can hold no saves: both are mistakes to report, not to play on.
+                    if (string.IsNullOrWhiteSpace(dir))
+                        return Fail("--data-dir needs a folder, not an empty name", out error);
+                    if (File.Exists(dir))
+                        return Fail($"--data-dir needs a folder, but '{dir}' is a file", out error);
                     options.DataDir = dir;
                     break;
                 case "--scene":
@@ -93,6 +103,9 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail("--screenshot needs a window; leave out --headless", out error);
+        // The harness's loop rewrites every save as fast as it can: never on the player's own.
+        if (options.SaveLoop && options.DataDir is null)
+            return Fail("--save-loop needs --data-dir", out error);
         if (options.Bench && options.Headless)
             return Fail("--bench measures drawing and needs a window; leave out --headless", out error);
         return options;

@@ -15,6 +15,11 @@ internal static class GameHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return DisplayCheck.NoDisplayExitCode;
+        }
         if (options.Bench)
             return RenderBench.Run(options);
         var buildList = GameScenes.CreateBuildList();

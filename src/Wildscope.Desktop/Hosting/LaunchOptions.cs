@@ -33,6 +33,9 @@ public sealed class LaunchOptions
     /// <summary>A script of steps and checks to replay.</summary>
     public string? ScriptPath { get; set; }
 
+    /// <summary>Save in a loop for the crash-safety harness (hidden from the usage; see SaveLoop).</summary>
+    public bool SaveLoop { get; set; }
+
     /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
     public bool Bench { get; set; }
 }

@@ -30,8 +30,8 @@ internal static class WindowLoop
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
-        string? pendingShot = null;
-        var runner = script is null ? null : new ScriptRunner(script, path => { pendingShot = path; return true; });
+        ScriptStep? pendingShot = null;
+        var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
         var stepper = new FrameStepper(engine, options.Frames, runner);
         bool firstFrame = true;
         int exitCode = 0;
@@ -59,13 +59,13 @@ internal static class WindowLoop
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
-                if (pendingShot is not null)
+                if (pendingShot is { } shot)
                 {
-                    bool saved = SaveScreenshot(pendingShot);
+                    bool saved = SaveScreenshot(shot.Words[0]);
                     pendingShot = null;
                     runner?.FrameDrawn();
                     if (!saved)
-                        throw new ScriptError(ScriptError.CheckFailedExitCode, "shot: the screenshot could not be written");
+                        throw new ScriptError(ScriptError.CheckFailedExitCode, $"{shot}: the screenshot could not be written");
                 }
                 bool over = stepper.IsOver;
                 if (over && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
@@ -79,6 +79,7 @@ internal static class WindowLoop
         {
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
+            input.Dispose();
             ui.Dispose();
             world.Dispose();
             Raylib.CloseWindow();
@@ -115,8 +116,16 @@ internal static class WindowLoop
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"screenshot could not be written to {full}: {error.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

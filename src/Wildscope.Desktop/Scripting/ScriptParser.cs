@@ -35,11 +35,19 @@ internal static class ScriptParser
             if (text.Length == 0 || text.StartsWith('#'))
                 continue;
             var step = new ScriptStep(i + 1, text);
+            if (step.HasUnclosedQuote)
+                throw new ScriptError($"{step}: a quote is not closed");
             Check(step, headless);
             steps.Add(step);
         }
+        // A run of no steps checks nothing; passing it would report success for a mistake.
+        if (steps.Count == 0)
+            throw new ScriptError("the script has no steps (only blank lines and comments), so it would check nothing");
         return steps;
     }
+
+    /// <summary>A day: far beyond any scripted wait, and well inside the frame counter.</summary>
+    public const float MaxSeconds = 86_400f;
 
     private static void Check(ScriptStep step, bool headless)
     {
@@ -47,7 +55,7 @@ internal static class ScriptParser
         switch (step.Verb)
         {
             case "wait":
-                Need(step, w.Count == 1 && TryNumber(w[0], out float s) && s >= 0, "wait SECONDS");
+                Need(step, w.Count == 1 && TryNumber(w[0], out float s) && s is >= 0 and <= MaxSeconds, "wait SECONDS (0 to 86400)");
                 break;
             case "press":
                 Need(step, w.Count >= 1, "press NAME");
@@ -56,7 +64,7 @@ internal static class ScriptParser
                 Need(step, w.Count == 1 && TryKey(w[0], out _), "key K (a key name such as Space, Escape, W, Digit1, LeftShift)");
                 break;
             case "hold":
-                Need(step, w.Count == 2 && TryKey(w[0], out _) && TryNumber(w[1], out float h) && h >= 0, "hold K SECONDS");
+                Need(step, w.Count == 2 && TryKey(w[0], out _) && TryNumber(w[1], out float h) && h is >= 0 and <= MaxSeconds, "hold K SECONDS (0 to 86400)");
                 break;
             case "mouse":
                 Need(step, w.Count == 2 && TryNumber(w[0], out _) && TryNumber(w[1], out _), "mouse DX DY");
@@ -65,7 +73,13 @@ internal static class ScriptParser
                 Need(step, w.Count == 2 && TryNumber(w[0], out _) && TryNumber(w[1], out _), "click X Y");
                 break;
             case "aim":
-                Need(step, w.Count == 1 && w[0] == "nearest", "aim nearest");
+                Need(step, w.Count >= 1, "aim [body|neck|head|tail|leg|arm] nearest|NAME");
+                break;
+            case "pref":
+                Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "pref KEY N");
+                break;
+            case "load":
+                Need(step, w.Count >= 1, "load SCENE");
                 break;
             case "shot":
                 Need(step, w.Count == 1, "shot PATH");
@@ -76,7 +90,7 @@ internal static class ScriptParser
                 CheckExpect(step);
                 break;
             default:
-                throw new ScriptError($"{step}: unknown step '{step.Verb}' (steps: wait, press, key, hold, mouse, click, aim, shot, expect)");
+                throw new ScriptError($"{step}: unknown step '{ScriptStep.Cut(step.Verb)}' (steps: wait, press, key, hold, mouse, click, aim, pref, load, shot, expect)");
         }
     }
 
@@ -98,13 +112,16 @@ internal static class ScriptParser
                 Need(step, w.Count >= 3, "expect pref KEY VALUE");
                 break;
             case "coins":
-                Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "expect coins N");
+                Need(step, w.Count == 2 && TryCoinRange(w[1], out _, out _), "expect coins N or expect coins LOW..HIGH");
+                break;
+            case "dead":
+                Need(step, w.Count >= 2, "expect dead NAME");
                 break;
             case "log":
                 Need(step, w.Count >= 2, "expect log TEXT");
                 break;
             default:
-                throw new ScriptError($"{step}: unknown check '{what}' (checks: scene, shown, hidden, text, pref, coins, log)");
+                throw new ScriptError($"{step}: unknown check '{ScriptStep.Cut(what)}' (checks: scene, shown, hidden, text, pref, coins, dead, log)");
         }
     }
 
@@ -112,6 +129,22 @@ internal static class ScriptParser
     {
         if (!ok)
             throw new ScriptError($"{step}: cannot read this; the form is '{form}'");
+    }
+
+    /// <summary>"N" or "LOW..HIGH" (both ends included).</summary>
+    public static bool TryCoinRange(string text, out int low, out int high)
+    {
+        int dots = text.IndexOf("..", StringComparison.Ordinal);
+        string first = dots < 0 ? text : text[..dots];
+        high = 0;
+        if (!int.TryParse(first, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out low))
+            return false;
+        if (dots < 0)
+        {
+            high = low;
+            return true;
+        }
+        return int.TryParse(text[(dots + 2)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out high) && high >= low;
     }
 
     public static bool TryNumber(string text, out float value) =>

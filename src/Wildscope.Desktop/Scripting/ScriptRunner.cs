@@ -5,6 +5,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Game.Scripting;
 
 namespace Wildscope.Desktop.Scripting;
@@ -17,7 +18,7 @@ namespace Wildscope.Desktop.Scripting;
 internal sealed class ScriptRunner
 {
     private readonly List<ScriptStep> _steps;
-    private readonly Func<string, bool>? _screenshot;
+    private readonly Func<ScriptStep, bool>? _screenshot;
     private readonly List<(Key Key, long ReleaseAtFrame)> _heldKeys = new();
     private int _next;
     private long _frame;
@@ -31,8 +32,9 @@ internal sealed class ScriptRunner
     /// <summary>The host drew the frame a shot asked for.</summary>
     public void FrameDrawn() => AwaitsDraw = false;
 
-    /// <param name="screenshot">Saves the next drawn frame to a path; null when there is no window.</param>
-    public ScriptRunner(List<ScriptStep> steps, Func<string, bool>? screenshot)
+    /// <param name="screenshot">Saves the next drawn frame to the path of the shot step (whose line
+    /// a failure names); null when there is no window.</param>
+    public ScriptRunner(List<ScriptStep> steps, Func<ScriptStep, bool>? screenshot)
     {
         _steps = steps;
         _screenshot = screenshot;
@@ -64,8 +66,8 @@ internal sealed class ScriptRunner
         {
             var step = _steps[_next++];
             Run(step, engine);
-            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "shot" || _waitUntilFrame > frame)
-                break; // a frame must see the input (or the press, or be drawn for a shot) before the next step runs
+            if (step.Verb is "key" or "click" or "mouse" or "hold" or "press" or "load" or "shot" || _waitUntilFrame > frame)
+                break; // a frame must see the input (or the press or the load, or be drawn for a shot) before the next step runs
         }
     }
 
@@ -113,11 +115,27 @@ internal sealed class ScriptRunner
                 _releaseClick = true;
                 break;
             case "aim":
-                if (!ScriptQueries.AimNearest(engine))
-                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
+            {
+                // "aim head Deer 3": a first word that names a part is the part, the rest the target.
+                HitZonePart? part = w.Count > 1 && ScriptQueries.TryPart(w[0], out var p) ? p : null;
+                string target = step.RestAfter(part is null ? 0 : 1);
+                string? missing = ScriptQueries.Aim(engine, target, part);
+                if (missing is not null)
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: {missing}");
                 break;
+            }
+            case "pref":
+                engine.Preferences.SetInt(w[0], int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                break;
+            case "load":
+            {
+                string scene = step.RestAfter(0);
+                if (!engine.Scenes.Load(scene))
+                    throw new ScriptError($"{step}: there is no scene named '{scene}'");
+                break;
+            }
             case "shot":
-                if (_screenshot is null || !_screenshot(w[0]))
+                if (_screenshot is null || !_screenshot(step))
                     throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: the screenshot could not be written");
                 AwaitsDraw = true;
                 break;
@@ -198,10 +216,18 @@ internal sealed class ScriptRunner
             }
             case "coins":
             {
-                int want = int.Parse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                ScriptParser.TryCoinRange(w[1], out int low, out int high);
                 int coins = ScriptQueries.Coins(engine);
-                if (coins != want)
-                    Fail(step, $"{want} coins", coins.ToString(CultureInfo.InvariantCulture));
+                if (coins < low || coins > high)
+                    Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
+                break;
+            }
+            case "dead":
+            {
+                string name = step.RestAfter(1);
+                bool? dead = ScriptQueries.IsDead(engine, name);
+                if (dead != true)
+                    Fail(step, $"'{name}' dead", dead is null ? "no creature of that name" : "alive");
                 break;
             }
             case "log":

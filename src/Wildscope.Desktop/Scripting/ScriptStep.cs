@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Text;
 
@@ -17,7 +18,8 @@ internal sealed class ScriptStep
     {
         Line = line;
         _text = text;
-        _tokens = Tokenise(text);
+        _tokens = Tokenise(text, out bool unclosed);
+        HasUnclosedQuote = unclosed;
         Verb = _tokens.Count > 0 ? _tokens[0].Word : string.Empty;
         var words = new List<string>();
         for (int i = 1; i < _tokens.Count; i++)
@@ -44,10 +46,20 @@ internal sealed class ScriptStep
         return rest;
     }
 
-    public override string ToString() => $"line {Line}: {_text}";
+    /// <summary>A double quote opens a word that the line never closes.</summary>
+    public bool HasUnclosedQuote { get; }
 
-    private static List<(string, int)> Tokenise(string text)
+    /// <summary>The line as messages show it: cut, so a huge bad line never floods the output.</summary>
+    public override string ToString() => $"line {Line}: {Cut(_text)}";
+
+    public const int MaxShownCharacters = 160;
+
+    public static string Cut(string text) =>
+        text.Length <= MaxShownCharacters ? text : string.Concat(text.AsSpan(0, MaxShownCharacters), "... (", text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), " characters)");
+
+    private static List<(string, int)> Tokenise(string text, out bool unclosed)
     {
+        unclosed = false;
         var tokens = new List<(string, int)>();
         int i = 0;
         while (i < text.Length)
@@ -62,6 +74,7 @@ internal sealed class ScriptStep
                 i++;
                 while (i < text.Length && text[i] != '"')
                     word.Append(text[i++]);
+                unclosed |= i >= text.Length;
                 i++; // closing quote
             }
             else

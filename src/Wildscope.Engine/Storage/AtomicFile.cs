@@ -10,6 +10,13 @@ namespace Wildscope.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>
+    /// Told the path and the whole new content of each write just before it replaces the old
+    /// file. Only the crash-safety harness listens, to know which states a file may hold after a
+    /// kill; the game itself never sets it.
+    /// </summary>
+    public static Action<string, ReadOnlyMemory<byte>>? Committing { get; set; }
+
     /// <summary>Replaces the content of <paramref name="path"/> with what <paramref name="writeBody"/> writes.</summary>
     /// <param name="writeBody">Writes the content into the stream it is given; a failure inside it
     /// leaves the old file untouched.</param>
@@ -25,6 +32,8 @@ public static class AtomicFile
                 writeBody(stream);
                 stream.Flush(flushToDisk: true);
             }
+            if (Committing is { } listener)
+                listener(path, File.ReadAllBytes(temporary));
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -40,28 +49,14 @@ public static class AtomicFile
         Write(path, stream => stream.Write(copy, 0, copy.Length));
     }
 
-    /// <summary>
-    /// Moves an unreadable file aside as "NAME.corrupt" (or "NAME.corrupt.2", ...) so the player
-    /// can recover it, and returns the new path; null when even that failed.
-    /// </summary>
-    public static string? SetAside(string path)
+    /// <summary>Whether <paramref name="fileName"/> is a temporary file of <see cref="Write"/> for
+    /// the file whose temporaries start with <paramref name="prefix"/> (".NAME.").</summary>
+    internal static bool IsTemporaryOf(string fileName, string prefix)
     {
-        try
-        {
-            string target = path + ".corrupt";
-            for (int n = 2; File.Exists(target); n++)
-                target = path + ".corrupt." + n;
-            File.Move(path, target);
-            return target;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
+        if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(".tmp", StringComparison.Ordinal))
+            return false;
+        var id = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - ".tmp".Length);
+        return id.Length == 32 && Guid.TryParseExact(id, "N", out _);
     }
 
     private static void TryDelete(string path)

@@ -16,13 +16,14 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
-    private readonly EngineLog? _log;
+    private readonly StoredFile? _file;
 
     /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
     public PreferenceStore(string? folder, EngineLog? log)
     {
-        _log = log;
         Path = folder is null ? null : System.IO.Path.Combine(folder, FileName);
+        _file = Path is null ? null : new StoredFile(Path, "preferences", log);
+        _file?.RemoveStaleTemporaries();
         Load();
     }
 
@@ -79,17 +80,32 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        bool read = JsonFile.TryRead(Path, _log, "preferences", "starting empty", root =>
+        bool read = JsonFile.TryRead(_file, "starting empty", root =>
         {
-            if (root.TryGetProperty("ints", out var ints))
+            // Only the two sections the store writes; a damaged section name would otherwise read
+            // as an empty section and be gone for good after the next save.
+            foreach (var section in root.EnumerateObject())
             {
-                foreach (var p in ints.EnumerateObject())
-                    _ints[p.Name] = p.Value.GetInt32();
-            }
-            if (root.TryGetProperty("strings", out var strings))
-            {
-                foreach (var p in strings.EnumerateObject())
-                    _strings[p.Name] = p.Value.GetString() ?? string.Empty;
+                if (section.NameEquals("ints"))
+                {
+                    foreach (var p in JsonFile.IntegerMembers(section.Value, "the ints section"))
+                        _ints[p.Name] = p.Value.GetInt32();
+                }
+                else if (section.NameEquals("strings"))
+                {
+                    if (section.Value.ValueKind != JsonValueKind.Object)
+                        throw new System.IO.InvalidDataException("the strings section is not an object");
+                    foreach (var p in section.Value.EnumerateObject())
+                    {
+                        if (p.Value.ValueKind != JsonValueKind.String)
+                            throw new System.IO.InvalidDataException($"the strings section holds '{p.Name}', which is not a string");
+                        _strings[p.Name] = p.Value.GetString()!;
+                    }
+                }
+                else
+                {
+                    throw new System.IO.InvalidDataException($"an unknown section '{section.Name}'");
+                }
             }
         });
         if (!read)
@@ -101,7 +117,7 @@ public sealed class PreferenceStore
 
     private void Save()
     {
-        if (!JsonFile.TryWrite(Path, _log, "preferences", WriteJson))
+        if (!JsonFile.TryWrite(_file, WriteJson))
             FailedWrites++;
     }
 

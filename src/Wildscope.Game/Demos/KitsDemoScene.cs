@@ -81,7 +81,7 @@ public static class KitsDemoScene
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
             tuning.Senses = CreatureSenseTuning.Deer();
-            var agent = HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            var agent = HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
             agent.Herd = 1;
         }
 
@@ -89,7 +89,7 @@ public static class KitsDemoScene
         wolfTuning.SightRange = 90f;
         var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
-        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
+        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood);
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);

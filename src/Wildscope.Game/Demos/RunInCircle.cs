@@ -19,7 +19,12 @@ public sealed class RunInCircle : ScriptComponent
     /// <summary>Metres per second along the circle; a running deer covers about 8.</summary>
     public float Speed = 7f;
 
+    /// <summary>Where on the circle it starts, in degrees, so several can share one circle.</summary>
+    public float StartAngle;
+
     private float _angle;
+
+    protected override void OnCreated() => _angle = StartAngle * (MathF.PI / 180f);
 
     protected override void OnFirstFrame() => Get<ClipPlayer>()?.CrossFade(ModelClips.Run, 0.3f);
 

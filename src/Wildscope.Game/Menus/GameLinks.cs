@@ -53,8 +53,8 @@ public sealed class GameLinks
     private static GameLinks Read(GameEngine engine)
     {
         var links = new GameLinks();
-        string? path = engine.DataFolder is null ? null : Path.Combine(engine.DataFolder, FileName);
-        bool read = JsonFile.TryRead(path, engine.Log, "settings", "using no links", root =>
+        var file = engine.DataFolder is null ? null : new StoredFile(Path.Combine(engine.DataFolder, FileName), "settings", engine.Log);
+        bool read = JsonFile.TryRead(file, "using no links", root =>
         {
             links.StorePage = Member(root, StorePageKey);
             links.RateLink = Member(root, RateLinkKey);

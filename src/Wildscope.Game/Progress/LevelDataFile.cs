@@ -1,6 +1,7 @@
 using System;
 using System.Formats.Nrbf;
 using System.IO;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
@@ -120,19 +121,44 @@ public static class LevelDataFile
 
     /// <summary>
     /// Reads one progress record, or null when the stream is not one: empty, truncated, garbage,
-    /// another class, a member missing or of the wrong type, or an absurd array length.
+    /// another class, a member missing or of the wrong type, an absurd array length, a Boolean
+    /// byte other than 0 or 1, or anything else that is not exactly what <see cref="Write"/> writes.
     /// </summary>
     public static LevelData? Decode(Stream stream)
     {
+        using var copy = new MemoryStream();
         try
         {
+            var chunk = new byte[4096];
+            int read;
+            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (copy.Length + read > StoredFile.MaxBytes)
+                    return null;
+                copy.Write(chunk, 0, read);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return Decode(copy.ToArray());
+    }
+
+    /// <inheritdoc cref="Decode(Stream)"/>
+    public static LevelData? Decode(byte[] bytes)
+    {
+        LevelData record;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
             ClassRecord root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
             if (!string.Equals(root.TypeName.FullName, ClassName, StringComparison.Ordinal))
                 return null;
             if (root.GetArrayRecord(nameof(LevelData.Stars)) is not SZArrayRecord<int> stars
                 || root.GetArrayRecord(nameof(LevelData.Levels)) is not SZArrayRecord<bool> levels)
                 return null;
-            return new LevelData
+            record = new LevelData
             {
                 Stars = stars.GetArray(),
                 highScore = root.GetInt32(nameof(LevelData.highScore)),
@@ -147,50 +173,59 @@ public static class LevelDataFile
             // "no progress on disk", and the game must start whatever the file holds.
             return null;
         }
+        // The decoder reads any non-zero byte as true, so a flipped flag byte would pass as a
+        // real "rebuild everything" request. The file has one exact form: anything else is damage.
+        return Encode(record).AsSpan().SequenceEqual(bytes) ? record : null;
     }
 
-    /// <summary>
-    /// Reads the progress file. A missing or unopenable file is simply no record. A file that
-    /// opens but does not decode is set aside under a ".corrupt" name, so the player's bytes survive
-    /// the fresh progress about to be written over its place, and that is logged once.
-    /// </summary>
-    public static LevelData? Load(string path, EngineLog? log)
+    /// <summary>The progress file of an engine's data folder, one per run (it remembers a file it
+    /// had to leave alone); null for an engine that keeps nothing on disk.</summary>
+    public static StoredFile? For(GameEngine engine)
     {
-        LevelData? record;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            record = Decode(stream);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
+        string? path = PathIn(engine.DataFolder);
+        if (path is null)
             return null;
-        }
-        if (record is null)
+        return Files.GetValue(engine, e =>
         {
-            string? aside = AtomicFile.SetAside(path);
-            log?.Write($"progress file could not be read; set aside as {aside ?? "(could not move it)"}, starting fresh progress");
-        }
+            var file = new StoredFile(path, "progress file", e.Log);
+            file.RemoveStaleTemporaries();
+            return file;
+        });
+    }
+
+    private static readonly ConditionalWeakTable<GameEngine, StoredFile> Files = new();
+
+    /// <summary>
+    /// Reads the progress file. A missing file is simply no record. Anything else that does not
+    /// give a record is set aside under a ".corrupt" name (or, when it cannot be moved, left
+    /// alone for the run), so the player's bytes survive the fresh progress about to be written
+    /// in its place, and that is logged once.
+    /// </summary>
+    public static LevelData? Load(StoredFile file)
+    {
+        byte[]? bytes = file.Read(StartsFresh);
+        if (bytes is null)
+            return null;
+        var record = Decode(bytes);
+        if (record is null)
+            file.SetAside("not a progress record", StartsFresh);
         return record;
     }
+
+    public static LevelData? Load(string path, EngineLog? log) => Load(new StoredFile(path, "progress file", log));
+
+    private const string StartsFresh = "starting fresh progress";
 
     /// <summary>
     /// Replaces the progress file with the record's stream: written whole to a temporary file in
     /// the same folder, flushed, then renamed over the old one, so a failure part-way leaves the
-    /// last good file in place.
+    /// last good file in place. A failure is logged once (until a save works again).
     /// </summary>
     /// <param name="through">Wraps the temporary file's stream; lets a test break the write part-way.</param>
     /// <returns>False when the file could not be written; the old file is then untouched.</returns>
-    public static bool Save(string path, LevelData record, Func<Stream, Stream>? through = null)
-    {
-        try
-        {
-            AtomicFile.Write(path, stream => Write(through is null ? stream : through(stream), record));
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return false;
-        }
-    }
+    public static bool Save(StoredFile file, LevelData record, Func<Stream, Stream>? through = null) =>
+        file.Write(stream => Write(through is null ? stream : through(stream), record));
+
+    public static bool Save(string path, LevelData record, Func<Stream, Stream>? through = null) =>
+        Save(new StoredFile(path, "progress file", log: null), record, through);
 }

@@ -95,29 +95,29 @@ public abstract class LevelProgressBase : ScriptComponent
     /// <summary>Reads the progress file into <see cref="data"/>; on any failure <see cref="data"/> stays as it was.</summary>
     public void Load()
     {
-        string? path = ProgressPath;
-        if (path is null)
+        var file = LevelDataFile.For(Engine);
+        if (file is null)
             return;
-        var record = LevelDataFile.Load(path, Engine.Log);
+        var record = LevelDataFile.Load(file);
         if (record is not null)
             data = record;
     }
 
     /// <summary>
-    /// Writes the manager's progress to the file through <see cref="data"/>. Failures are silent:
-    /// the progress in memory stays and goes out with the next save. Without a record nothing is
-    /// written, so the last good file stays rather than becoming empty.
+    /// Writes the manager's progress to the file through <see cref="data"/>. A failure is logged
+    /// once and the game goes on: the progress in memory stays and goes out with the next save.
+    /// Without a record nothing is written, so the last good file stays rather than becoming empty.
     /// </summary>
     public void Save()
     {
-        string? path = ProgressPath;
-        if (path is null || data is null)
+        var file = LevelDataFile.For(Engine);
+        if (file is null || data is null)
             return;
         data.Stars = Stars;
         data.highScore = highScore;
         data.Levels = Levels;
         data.IsGameStartedFirstTime = IsGameStartedFirstTime;
-        LevelDataFile.Save(path, data);
+        LevelDataFile.Save(file, data);
     }
 
     /// <summary>Records the level last started from the level select as won with <paramref name="star"/> stars, then reloads the scene.</summary>

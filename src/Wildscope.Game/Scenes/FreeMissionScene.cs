@@ -63,13 +63,13 @@ public static class FreeMissionScene
             var at = MeadowCentre + new Vector3(MathF.Cos(angle) * (4f + i * 1.5f), 0f, MathF.Sin(angle) * (3f + i));
             var deer = DeerModel.Build(engine, "Deer " + (i + 1).ToString(CultureInfo.InvariantCulture), world.OnGround(at.X, at.Z));
             deer.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 30f + 65f * i, 0f));
-            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, CreatureTuning.Deer(), 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, CreatureTuning.Deer(), 100, blood);
         }
         for (int i = 0; i < BoarCount; i++)
         {
             var at = MeadowCentre + new Vector3(-18f + i * 36f, 0f, 14f);
             var boar = BoarModel.Build(engine, "Boar " + (i + 1).ToString(CultureInfo.InvariantCulture), world.OnGround(at.X, at.Z));
-            HuntKit.MakeQuarry(engine, boar, CreatureKind.Prey, CreatureTuning.Deer(), 120, blood, new Vector3(0.5f, 0.55f, 1.1f), 0.16f);
+            HuntKit.MakeQuarry(engine, boar, CreatureKind.Prey, CreatureTuning.Deer(), 120, blood);
         }
 
         // One entry per level number, all the forest and its stand: whatever "CurrentLevel" holds,

@@ -1,5 +1,6 @@
 using Wildscope.Engine;
 using Wildscope.Game.Demos;
+using Wildscope.Game.Scenes.LevelScenes;
 
 namespace Wildscope.Game.Scenes;
 
@@ -19,6 +20,9 @@ public static class GameScenes
         list.Add(GunShopScene.Build, "InAPp");
         list.Add(LoadingScene.Build, "Loading");
         list.Add(CharacterShopScene.Build, "CharacterShop");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Forest, TestLevels.Forest()), "Forest");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Desert, TestLevels.Desert()), "Desert");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Snow, TestLevels.Snow()), "Snow");
         AddDemos(list);
         return list;
     }
@@ -32,5 +36,6 @@ public static class GameScenes
         list.Add(EnvironmentDemoScene.Snow, "SnowDemo");
         list.Add(KitsDemoScene.Build, "KitsDemo");
         list.Add(EngineDemoScene.Build, "EngineDemo");
+        list.Add(WeatherDemoScene.Build, WeatherDemoScene.SceneName);
     }
 }

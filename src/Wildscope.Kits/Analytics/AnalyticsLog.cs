@@ -4,6 +4,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text.Json;
+using Wildscope.Engine;
+using Wildscope.Engine.Storage;
 
 namespace Wildscope.Kits.Analytics;
 
@@ -29,6 +31,9 @@ public sealed class AnalyticsLog
 
     public string Path { get; }
 
+    /// <summary>Told each line just before it is appended; only the crash-safety harness listens.</summary>
+    public static Action<string, ReadOnlyMemory<byte>>? Appending { get; set; }
+
     /// <summary>Appends one event. File errors go to the caller, who decides what a lost event is worth.</summary>
     public void Append(AnalyticsEvent analyticsEvent)
     {
@@ -36,23 +41,32 @@ public sealed class AnalyticsLog
         string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
         if (folder is not null)
             Directory.CreateDirectory(folder);
+        // Opened for reading too: unlike a write-only open, that never waits on a FIFO for a reader.
+        using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (!stream.CanSeek)
+            throw new IOException($"{Path} is not a regular file; events are not written to it");
         if (!_tailChecked)
         {
-            DropPartialLastLine(Path);
+            DropPartialLastLine(stream);
             _tailChecked = true;
         }
-        using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Seek(0, SeekOrigin.End);
+        Appending?.Invoke(Path, line);
         stream.Write(line, 0, line.Length);
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Every whole line that parses, oldest first; a missing file reads as no events.</summary>
-    public static IReadOnlyList<AnalyticsEvent> Read(string path)
+    /// <summary>
+    /// Every whole line that parses, oldest first; a missing file reads as no events. Something
+    /// in the log's place that is not a readable file is set aside (see <see cref="StoredFile"/>)
+    /// and logged to <paramref name="log"/>.
+    /// </summary>
+    public static IReadOnlyList<AnalyticsEvent> Read(string path, EngineLog? log = null)
     {
         var events = new List<AnalyticsEvent>();
-        if (!File.Exists(path))
+        byte[]? bytes = new StoredFile(path, "analytics log", log).Read("reading no events");
+        if (bytes is null)
             return events;
-        byte[] bytes = File.ReadAllBytes(path);
         int start = 0;
         for (int i = 0; i < bytes.Length; i++)
         {
@@ -93,6 +107,10 @@ public sealed class AnalyticsLog
         {
             var reader = new Utf8JsonReader(line);
             using var document = JsonDocument.ParseValue(ref reader);
+            // One event a line and nothing after it: two events glued together (or an event
+            // with junk behind it) are damage, not the first event.
+            if (reader.Read())
+                return false;
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String
@@ -111,18 +129,17 @@ public sealed class AnalyticsLog
             decoded = new AnalyticsEvent(stamp, name.GetString()!, parameters);
             return true;
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or ArgumentException)
         {
+            // Invalid UTF-8 or a lone surrogate escape only shows when a string is taken out of
+            // the line: such a line is damage like any other, and the lines around it still count.
             return false;
         }
     }
 
     /// <summary>Cuts the file back to its last newline when it ends inside a line.</summary>
-    private static void DropPartialLastLine(string path)
+    private static void DropPartialLastLine(FileStream stream)
     {
-        if (!File.Exists(path))
-            return;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
         long length = stream.Length;
         if (length == 0)
             return;

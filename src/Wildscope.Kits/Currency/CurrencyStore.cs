@@ -27,13 +27,14 @@ public sealed class CurrencyStore
     public const string Coins = "coins";
 
     private readonly Dictionary<string, int> _balances = new(StringComparer.Ordinal);
-    private readonly EngineLog? _log;
+    private readonly StoredFile? _file;
 
     /// <summary>Opens the store kept in <paramref name="folder"/>; null keeps it in memory only.</summary>
     public CurrencyStore(string? folder, EngineLog? log)
     {
-        _log = log;
         Path = folder is null ? null : System.IO.Path.Combine(folder, FileName);
+        _file = Path is null ? null : new StoredFile(Path, "wallet", log);
+        _file?.RemoveStaleTemporaries();
         Load();
     }
 
@@ -66,9 +67,9 @@ public sealed class CurrencyStore
 
     private void Load()
     {
-        bool read = JsonFile.TryRead(Path, _log, "wallet", "balances start at 0", root =>
+        bool read = JsonFile.TryRead(_file, "balances start at 0", root =>
         {
-            foreach (var property in root.EnumerateObject())
+            foreach (var property in JsonFile.IntegerMembers(root, "the wallet"))
                 _balances[property.Name] = property.Value.GetInt32();
         });
         if (!read)
@@ -77,7 +78,7 @@ public sealed class CurrencyStore
 
     private void Save()
     {
-        if (!JsonFile.TryWrite(Path, _log, "wallet", WriteJson))
+        if (!JsonFile.TryWrite(_file, WriteJson))
             FailedWrites++;
     }
 

@@ -264,7 +264,7 @@ public sealed class Bullet : ScriptComponent
             if (box is null && hit.Collider.IsTrigger)
                 continue;
             // A shot through several colliders of one creature sends "DoHit" for each of them.
-            var hitRoot = hit.Collider.Owner.Root;
+            var hitRoot = HitBox.CreatureOf(hit.Collider.Owner);
             damageSoFar = hitRoot == root ? damageSoFar + HitMessageDamage : HitMessageDamage;
             root = hitRoot;
             if (box is not null && box.WantsActionCamera(this, damageSoFar))

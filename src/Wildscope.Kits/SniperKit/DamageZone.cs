@@ -13,13 +13,13 @@ public sealed class DamageZone : HitBox
 {
     public float DamageMultiplier = 1f;
 
-    /// <summary>Found on the zone's root object or below it when left empty.</summary>
+    /// <summary>Found on the zone or above it, else under its root, when left empty.</summary>
     public DamageManager? Manager;
 
     protected override void OnCreated()
     {
         if (Manager.IsAbsent())
-            Manager = Owner.Root.FindInChildren<DamageManager>(includeInactive: true);
+            Manager = Owner.FindInParents<DamageManager>() ?? Owner.Root.FindInChildren<DamageManager>(includeInactive: true);
     }
 
     public override void OnHit(RayHit hit, Bullet bullet)

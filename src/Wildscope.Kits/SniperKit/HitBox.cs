@@ -67,7 +67,19 @@ public class HitBox : ScriptComponent
             return true;
         if (!FollowKillingShots)
             return false;
-        var lethality = Owner.Root.FindInChildren<IShotLethality>();
+        var lethality = LethalityOf(Owner);
         return lethality is not null && lethality.WouldBeKilledBy(damageOnCreature);
     }
+
+    /// <summary>
+    /// What a zone belongs to: the nearest one on the zone or above it, else the first under its
+    /// root. Creatures are often grouped under one level object, whose first creature is not
+    /// necessarily this zone's.
+    /// </summary>
+    public static IShotLethality? LethalityOf(SceneObject zone) =>
+        zone.FindInParents<IShotLethality>() ?? zone.Root.FindInChildren<IShotLethality>();
+
+    /// <summary>The object of the creature a collider belongs to (its nearest lethality), else its root.</summary>
+    public static SceneObject CreatureOf(SceneObject part) =>
+        part.FindInParents<IShotLethality>() is ScriptComponent creature ? creature.Owner : part.Root;
 }

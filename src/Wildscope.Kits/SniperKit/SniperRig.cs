@@ -194,6 +194,9 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     protected override void OnFirstFrame()
     {
+        // A rig may be shown first and put at its stand after (the level does so): it looks the
+        // way it stands when it starts, not the way it stood when it was shown.
+        _look = LookAngles.LevelAlong(Transform.Forward);
         ScopeHost ??= Engine.FindFirst<IScopeHost>();
         BreathHost ??= Engine.FindFirst<IBreathHost>();
         DamageRule ??= Engine.FindFirst<IShotDamageRule>();

@@ -27,7 +27,7 @@ public sealed class TouchBindings
 
     public string? WheelDownButton { get; set; } = TouchInputNames.ZoomOut;
 
-    /// <summary>The back key; it reads as held and released in the frame of its press.</summary>
+    /// <summary>The back key: held while it is down, released (as a phone reports it) in the frame of its press.</summary>
     public Key BackKey { get; set; } = Key.Escape;
 
     internal List<(Key Key, string Button)> Keys => _keys;

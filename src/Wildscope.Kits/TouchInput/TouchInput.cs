@@ -20,8 +20,8 @@ namespace Wildscope.Kits.TouchInput;
 /// of those controls is shown. A key acts as pressing the control: a hidden hold-breath button
 /// cannot be held by Shift either, which keeps the breath meter's one-spell-per-refill rule.</item>
 /// <item>A press of an on-screen control by code or by a script taps its button for one frame.</item>
-/// <item>The back key reads as held and as released in the frame of its press, as a phone's back
-/// key does, and in no other frame.</item>
+/// <item>The back key reads as held in every frame it is down, and as released in the frame of
+/// its press only, as a phone's back key reports it.</item>
 /// </list>
 /// </remarks>
 public sealed class TouchInput
@@ -45,10 +45,16 @@ public sealed class TouchInput
     /// <summary>What feeds the names; extend it before play.</summary>
     public TouchBindings Bindings { get; } = TouchBindings.CreateDefault();
 
-    /// <summary>True in the frame the back key was pressed (held and released at once).</summary>
-    public bool BackKeyHeld => _engine.Input.WentDown(Bindings.BackKey);
+    /// <summary>True in every frame the back key is down, from the frame of its press on (a tap
+    /// shorter than a frame still reads held for one frame).</summary>
+    public bool BackKeyHeld => _engine.Input.IsHeld(Bindings.BackKey);
 
-    /// <summary>True in the frame the back key was pressed, as <see cref="BackKeyHeld"/>.</summary>
+    /// <summary>True in the frame the back key went down.</summary>
+    public bool BackKeyDown => _engine.Input.WentDown(Bindings.BackKey);
+
+    /// <summary>True in the frame the back key went down, and in no other: a phone's back key
+    /// reports its release with its press, so "held and released in this frame" means one press,
+    /// however long the desktop key stays down.</summary>
     public bool BackKeyReleased => _engine.Input.WentDown(Bindings.BackKey);
 
     public float GetAxis(string name)

@@ -56,6 +56,12 @@ public class LevelDataFileTests
         return b.ToArray();
     }
 
+    private static byte[] With(byte[] bytes, int offset, byte value)
+    {
+        bytes[offset] = value;
+        return bytes;
+    }
+
     private static LevelData? Decode(byte[] bytes) => LevelDataFile.Decode(new MemoryStream(bytes));
 
     [Fact]
@@ -129,6 +135,11 @@ public class LevelDataFileTests
             { "Stars booleans", Fixture(starsAsBooleans: true) },
             { "an absurd array length", Fixture(starsLength: int.MaxValue) },
             { "a negative array length", Fixture(starsLength: -1) },
+            // A Boolean is one byte, 0 or 1: any other value is damage, not "true".
+            { "the first-start flag 2", With(Fixture(), 184, 2) },
+            { "the first-start flag 255", With(Fixture(), 184, 255) },
+            { "an unlocked flag 2", With(Fixture(), 213, 2) },
+            { "an unlocked flag 128", With(Fixture(), 214, 128) },
         };
     }
 

@@ -93,4 +93,18 @@ public class ActionCameraTests
         Assert.Equal(1f, s.Engine.Time.TimeScale);
         Assert.True(s.RigCamera.IsActive);
     }
+
+    [Fact]
+    public void A_killing_shot_is_followed_when_its_creature_shares_a_parent_with_a_dead_one()
+    {
+        // Levels keep their creatures under one object; the first of them has already died.
+        var s = SniperScene.Build(deerHealth: 100);
+        var group = s.Engine.CreateObject("Level 4");
+        var fallen = s.Engine.CreateObject("Fallen Deer", group).Add(new Wildscope.Kits.CreatureAi.CreatureAgent { Health = 1 });
+        fallen.Damage(5, Wildscope.Kits.CreatureAi.AttackerKind.Player);
+        s.Deer.Owner.Transform.SetParent(group.Transform);
+        s.Rig.AimAt(s.Body.Transform.Position);
+        s.Rig.Fire();
+        Assert.True(s.ActionCam.IsFollowing);
+    }
 }

@@ -27,6 +27,8 @@ internal static class QuadrupedBuilder
         ModelKit.Piece(engine, "Trunk", body, MeshShape.Sphere, new Vector3(0, trunkMid, 0), new Vector3(s.BodyWidth, s.BodyHeight, s.BodyLength), s.Coat);
         ModelKit.Piece(engine, "Chest", body, MeshShape.Sphere, new Vector3(0, trunkMid * 1.05f, s.BodyLength * 0.28f), new Vector3(s.BodyWidth * 1.02f, s.BodyHeight * 1.02f, s.BodyLength * 0.5f), s.Coat);
         ModelKit.Piece(engine, "Belly", body, MeshShape.Sphere, new Vector3(0, trunkMid * 0.7f, 0), new Vector3(s.BodyWidth * 0.8f, s.BodyHeight * 0.6f, s.BodyLength * 0.75f), s.Belly);
+        if (s.HumpHeight > 0f)
+            BuildHump(engine, body, s);
 
         BuildLegs(engine, body, s);
         head = BuildNeckAndHead(engine, body, s);
@@ -58,7 +60,7 @@ internal static class QuadrupedBuilder
         float knee = reach * 0.5f;
         ModelKit.Piece(engine, "Upper", leg, MeshShape.Cylinder, new Vector3(0, -knee * 0.5f, 0), new Vector3(t * 1.5f, knee + t, t * 1.5f), s.Coat);
         ModelKit.Piece(engine, "Lower", leg, MeshShape.Cylinder, new Vector3(0, -knee - (reach - knee - t) * 0.5f, 0), new Vector3(t, reach - knee - t, t), s.Coat);
-        ModelKit.Piece(engine, "Hoof", leg, MeshShape.Box, new Vector3(0, -reach + t * 0.5f, t * 0.15f), new Vector3(t * 1.2f, t, t * 1.5f), s.Dark);
+        ModelKit.Piece(engine, "Hoof", leg, MeshShape.Box, new Vector3(0, -reach + t * 0.5f, t * 0.15f), new Vector3(t * 1.2f, t, t * 1.5f), s.Feet ?? s.Dark);
     }
 
     private static SceneObject BuildNeckAndHead(GameEngine engine, SceneObject body, QuadrupedShape s)
@@ -66,7 +68,7 @@ internal static class QuadrupedBuilder
         float rise = s.NeckRise * (MathF.PI / 180f);
         var neck = ModelKit.Pivot(engine, PartNames.Neck, body, new Vector3(0, s.BodyHeight * 0.62f, s.BodyLength * 0.4f));
         Vector3 end = new Vector3(0, MathF.Sin(rise), MathF.Cos(rise)) * s.NeckLength;
-        ModelKit.Bar(engine, "NeckShape", neck, Vector3.Zero, end, s.NeckThickness, s.Coat);
+        ModelKit.Bar(engine, "NeckShape", neck, Vector3.Zero, end, s.NeckThickness, s.NeckCoat ?? s.Coat);
 
         var head = ModelKit.Pivot(engine, PartNames.Head, neck, end);
         float h = s.HeadSize;
@@ -76,12 +78,20 @@ internal static class QuadrupedBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             ModelKit.Piece(engine, "Eye", head, MeshShape.Sphere, new Vector3(side * h * 0.42f, h * 0.22f, s.HeadLength * 0.38f), new Vector3(h * 0.12f), EyeColor);
+            float e = s.EarSize;
             if (s.PointedEars)
-                ModelKit.Bar(engine, "Ear", head, new Vector3(side * h * 0.3f, h * 0.4f, s.HeadLength * 0.05f), new Vector3(side * h * 0.55f, h * 0.95f, -s.HeadLength * 0.05f), h * 0.22f, s.Coat, MeshShape.Cone);
+                ModelKit.Bar(engine, "Ear", head, new Vector3(side * h * 0.3f, h * 0.4f, s.HeadLength * 0.05f), new Vector3(side * h * (0.3f + 0.25f * e), h * (0.4f + 0.55f * e), -s.HeadLength * 0.05f * e), h * 0.22f * e, s.Coat, MeshShape.Cone);
             else
-                ModelKit.Piece(engine, "Ear", head, MeshShape.Sphere, new Vector3(side * h * 0.38f, h * 0.45f, 0), new Vector3(h * 0.28f, h * 0.28f, h * 0.12f), s.Coat);
+                ModelKit.Piece(engine, "Ear", head, MeshShape.Sphere, new Vector3(side * h * 0.38f, h * (0.31f + 0.14f * e), 0), new Vector3(h * 0.28f, h * 0.28f, h * 0.12f) * e, s.Coat);
         }
         return head;
+    }
+
+    private static void BuildHump(GameEngine engine, SceneObject body, QuadrupedShape s)
+    {
+        // Rises out of the back, a little behind the middle, its top HumpHeight above the trunk.
+        float radius = s.HumpHeight + s.BodyHeight * 0.25f;
+        ModelKit.Piece(engine, "Hump", body, MeshShape.Sphere, new Vector3(0, s.BodyHeight + s.HumpHeight - radius, -s.BodyLength * 0.04f), new Vector3(s.BodyWidth * 0.72f, radius * 2f, s.BodyLength * 0.48f), s.Coat);
     }
 
     private static void BuildTail(GameEngine engine, SceneObject body, QuadrupedShape s)
@@ -90,7 +100,14 @@ internal static class QuadrupedBuilder
         float droop = s.TailDroop * (MathF.PI / 180f);
         Vector3 end = new Vector3(0, -MathF.Sin(droop), -MathF.Cos(droop)) * s.TailLength;
         ModelKit.Bar(engine, "TailShape", tail, Vector3.Zero, end, s.TailThickness, s.Coat);
+        float tip = s.TailThickness * 1.2f;
+        if (s.TailBrush > 0f)
+        {
+            // Fur thickest past the middle, tapering to the root: the brush of a fox.
+            ModelKit.Piece(engine, "TailBrush", tail, MeshShape.Sphere, end * 0.58f, new Vector3(s.TailBrush, s.TailLength * 0.95f, s.TailBrush), s.Coat, ModelKit.TurnUpTo(end));
+            tip = s.TailBrush * 0.75f;
+        }
         // A pale tip shows where the tail is, as on a deer's white flag or a wolf's brush.
-        ModelKit.Piece(engine, "TailTip", tail, MeshShape.Sphere, end, new Vector3(s.TailThickness * 1.2f), s.Belly);
+        ModelKit.Piece(engine, "TailTip", tail, MeshShape.Sphere, end, new Vector3(tip), s.TailTip ?? s.Belly);
     }
 }

@@ -1,0 +1,11 @@
+namespace Wildscope.Game.Scenes.LevelScenes;
+
+/// <summary>The creature and human models a level can place.</summary>
+public enum CreatureModel
+{
+    Deer,
+    Boar,
+    Wolf,
+    Bear,
+    Human,
+}
