@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.ShooterKit;
 using Wildscope.Kits.TouchInput;
@@ -184,6 +185,22 @@ public class ShooterTests
         r.Engine.Input.SetKey(Key.W, false);
         r.Engine.Tick();
         Assert.Equal(0f, r.Player.FootstepNoiseMetres); // still: silent
+    }
+
+    [Fact]
+    public void The_crouch_key_follows_its_binding()
+    {
+        var r = Build();
+        GameSettings.Of(r.Engine).SetBinding(ControlAction.Crouch, InputBinding.OfKey(Key.V));
+        r.Engine.Tick();
+        foreach (var key in new[] { Key.C, Key.V })
+        {
+            r.Engine.Input.SetKey(key, true);
+            r.Engine.Tick();
+            r.Engine.Input.SetKey(key, false);
+            r.Engine.Tick();
+        }
+        Assert.Equal(PlayerStance.Crouched, r.Player.Stance); // V crouched; C, no longer bound, did nothing
     }
 
     [Theory]
