@@ -20,6 +20,9 @@ public sealed class LaunchOptions
 
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>The size came from --windowed: it wins over the player's window settings for this run.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public bool Offline { get; set; }
 
     /// <summary>Multisampled edges: on, off, or on unless the machine draws in software (about
