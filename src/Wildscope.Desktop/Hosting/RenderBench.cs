@@ -235,7 +235,7 @@ internal static class RenderBench
             Console.WriteLine(Goal("draw-ratio-msaa", _ratioMsaa, RatioGoal, "0.00"));
             Console.WriteLine(Goal("draw-ratio-nomsaa", _ratioNoMsaa, RatioGoal, "0.00"));
             Console.WriteLine(Goal("draw-p99", _p99, P99Goal, "0.00"));
-            Console.WriteLine(Goal("draw-alloc", _alloc, 0, "0"));
+            Console.WriteLine(Goal("draw-alloc", _alloc, 0, "0.0"));
             Console.WriteLine(Goal("first-frame-ratio", FirstFrameRatio, FirstFrameGoal, "0.00"));
             Console.WriteLine(Goal("load-max", _loadMax, LoadGoalMs, "0"));
             Console.WriteLine(Goal("creatures-100", _herd, HerdGoal, "0.00"));
