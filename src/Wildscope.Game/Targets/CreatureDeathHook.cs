@@ -57,6 +57,8 @@ public sealed class CreatureDeathHook : ScriptComponent, ICreatureDeathHook
         else if (!body.CompareTag(SceneObject.Untagged))
         {
             level.countEnemies++;
+            if (TrophyShot.ScoreOf(body) is int trophy)
+                TrophyBook.Of(level.Engine).Record(level.indexLevel, trophy);
         }
         body.Tag = SceneObject.Untagged;
     }

@@ -72,6 +72,7 @@ public abstract class ShotZone : HitBox
         if (SoundObject.IsPresent() && SoundObject.Get<AudioSource>() is { } sound)
             sound.Play();
         float distance = Vector3.Distance(bullet.ShotPoint, hit.Point);
+        TrophyShot.Remember(CreatureOf(Owner), this, distance);
         if (damageManage.IsPresent())
         {
             // Single-precision, truncated toward zero: 25 x 1.5 gives 37.

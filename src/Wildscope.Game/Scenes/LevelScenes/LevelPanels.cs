@@ -61,6 +61,7 @@ internal static class LevelPanels
         }
         Caption(engine, board, "Coins won", 172f);
         level.txt_LvlUp = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(0f, 226f), 56f);
+        LevelLook.BodyLabel(engine, "Trophy", board, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(760f, 40f), string.Empty, 28f).Owner.Add(new TrophyLine());
         LevelLook.ButtonRow(engine, board, "Success", 30f,
             ("Next", level.nextLevel, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),

@@ -1,0 +1,40 @@
+using System;
+
+namespace Wildscope.Game.Targets;
+
+/// <summary>
+/// A kill's trophy score: the creature's size, times what the zone hit is worth, times what
+/// the distance is worth. A deer's body at 50 m scores about 180, a clean head shot on the same
+/// deer at 200 m about 580.
+/// </summary>
+public static class TrophyScore
+{
+    /// <summary>Points per metre of the creature's body length.</summary>
+    public const float PointsPerMetre = 100f;
+
+    public const float BodyFactor = 1f;
+    public const float VitalFactor = 1.5f;
+    public const float HeadFactor = 2f;
+
+    /// <summary>The distance's factor rises by 1 every this many metres...</summary>
+    public const float MetresPerDistanceStep = 200f;
+
+    /// <summary>...up to this distance, so a lucky shot across the map is not worth a fortune.</summary>
+    public const float MaxCountedMetres = 400f;
+
+    /// <summary>The score of a kill through <paramref name="zone"/> from <paramref name="distanceMetres"/>
+    /// away, of a creature <paramref name="sizeMetres"/> long. Nonsense figures (negative, not a
+    /// number) count as nothing.</summary>
+    public static int For(TrophyZone zone, float distanceMetres, float sizeMetres)
+    {
+        float size = float.IsFinite(sizeMetres) ? MathF.Max(0f, sizeMetres) : 0f;
+        float distance = float.IsFinite(distanceMetres) ? Math.Clamp(distanceMetres, 0f, MaxCountedMetres) : 0f;
+        float zoneFactor = zone switch
+        {
+            TrophyZone.Head => HeadFactor,
+            TrophyZone.Vital => VitalFactor,
+            _ => BodyFactor,
+        };
+        return (int)MathF.Round(PointsPerMetre * size * zoneFactor * (1f + distance / MetresPerDistanceStep));
+    }
+}
