@@ -20,6 +20,7 @@ internal sealed class PictureLibrary : IDisposable
         Add("marker", PictureArt.Marker(128), 128);
         Add("circle", PictureArt.Circle(128), 128);
         Add("scope_ring", PictureArt.ScopeRing(1024), 1024, PictureFit.SquareWithBlackSides);
+        Add("binoculars", BinocularArt.Paint(1024), 1024, PictureFit.SquareWithBlackSides);
         Add("reticle", PictureArt.Reticle(512), 512, PictureFit.Square);
         Add("hand", PictureArt.Hand(128), 128);
         Add("minimap_frame", PictureArt.MinimapFrame(256), 256);

@@ -84,6 +84,7 @@ public static class KitsDemoScene
         wolf.SetActive(false);
 
         BuildInterface(engine, rig, wolf, world);
+        BinocularKit.Equip(engine, rig);
     }
 
     private static SceneObject BuildRig(GameEngine engine, BuiltEnvironment world)
@@ -107,7 +108,7 @@ public static class KitsDemoScene
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath", 22f);
+            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath   B: binoculars", 22f);
 
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
 

@@ -55,7 +55,7 @@ public sealed class TouchBindings
     }
 
     /// <summary>Mouse look, left button fires, right button scopes, wheel zooms, Shift holds
-    /// breath, WASD and Space move, R reloads, digits pick weapons, + and - zoom too.</summary>
+    /// breath, WASD and Space move, R reloads, B raises the binoculars, digits pick weapons, + and - zoom too.</summary>
     public static TouchBindings CreateDefault()
     {
         var bindings = new TouchBindings()
@@ -65,6 +65,7 @@ public sealed class TouchBindings
             .BindKey(Key.RightShift, TouchInputNames.HoldBreathe)
             .BindKey(Key.Space, TouchInputNames.Jump)
             .BindKey(Key.R, TouchInputNames.Reload)
+            .BindKey(Key.B, TouchInputNames.Binoculars)
             .BindKey(Key.Equal, TouchInputNames.ZoomIn)
             .BindKey(Key.Minus, TouchInputNames.ZoomOut)
             .BindKeyAxis(Key.A, Key.D, TouchInputNames.Horizontal)

@@ -26,6 +26,9 @@ public static class TouchInputNames
     public const string Reload = "Reload";
     public const string Jump = "Jump";
 
+    /// <summary>Raises and lowers the binoculars.</summary>
+    public const string Binoculars = "Binoculars";
+
     /// <summary>How many weapon-slot buttons there are ("Weapon0" to "Weapon9").</summary>
     public const int WeaponSlots = 10;
 

@@ -96,6 +96,7 @@ public static class LevelScene
         var timerObject = engine.CreateObject("Mission Timer");
         var timer = timerObject.Add(new Timer { TimeLevels = TimedLevels(catalogue) });
         LevelInterface.Build(engine, level, timer, world, catalogue);
+        BinocularKit.Equip(engine, [.. level.player, level.NewPlayerParent]);
         return level;
     }
 
