@@ -15,11 +15,14 @@ internal sealed class BloodTrailDrawer
 {
     private const int Stages = 4;
 
-    /// <summary>Metres of disc above the ground at its centre, and its thickness for a drop of no size;
-    /// a wider mark is thicker, so on a slope its low side stays out of the ground.</summary>
-    private const float Lift = 0.004f;
-    private const float Thickness = 0.02f;
-    private const float ThicknessPerRadius = 0.2f;
+    /// <summary>Metres of the disc's underside above the ground, and its thickness: a film that
+    /// the drawn ground, which bends a little differently from the height field, does not cover.</summary>
+    private const float Lift = 0.012f;
+    private const float Thickness = 0.006f;
+
+    /// <summary>A drop is drawn out along the way its maker went, narrower across it.</summary>
+    private const float Across = 0.75f;
+    private const float Along = 1.3f;
 
     private static readonly Color[] StageColors =
     {
@@ -63,8 +66,12 @@ internal sealed class BloodTrailDrawer
             // The last stage dries away: from full size to nothing.
             float shrink = stage == Stages - 1 ? 1f - (faded * Stages - (Stages - 1)) : 1f;
             float width = 2f * radius * MathF.Max(shrink, 0.05f);
-            float height = Thickness + ThicknessPerRadius * radius;
-            var world = _offset * Matrix4x4.CreateScale(width, height, width) * Matrix4x4.CreateTranslation(at + new Vector3(0f, Lift, 0f));
+            Vector3 normal = trail.GroundNormal(i);
+            var world = _offset * Matrix4x4.CreateTranslation(0f, 0.5f, 0f)
+                * Matrix4x4.CreateScale(width * Across, Thickness, width * Along)
+                * Matrix4x4.CreateRotationY(trail.Heading(i))
+                * Matrix4x4.CreateFromQuaternion(Tilt(normal))
+                * Matrix4x4.CreateTranslation(at + normal * Lift);
             _stages[stage][_counts[stage]++] = WorldSpace.ToDraw(world);
         }
         int drawn = 0;
@@ -78,5 +85,15 @@ internal sealed class BloodTrailDrawer
         }
         instanced.SetColor(Color.White);
         DrawnCount = drawn;
+    }
+
+    /// <summary>The turn that stands "up" on <paramref name="normal"/>.</summary>
+    private static Quaternion Tilt(Vector3 normal)
+    {
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, normal);
+        float sin = axis.Length();
+        if (sin < 1e-5f)
+            return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Vector3.UnitY, normal)));
     }
 }

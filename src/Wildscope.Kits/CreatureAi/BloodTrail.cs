@@ -16,7 +16,9 @@ public sealed class BloodTrail
 
     private readonly GameEngine _engine;
     private readonly Vector3[] _positions = new Vector3[Capacity];
+    private readonly Vector3[] _normals = new Vector3[Capacity];
     private readonly float[] _radii = new float[Capacity];
+    private readonly float[] _headings = new float[Capacity];
     private readonly double[] _born = new double[Capacity];
     private readonly float[] _lifeSeconds = new float[Capacity];
     private int _next;
@@ -41,12 +43,16 @@ public sealed class BloodTrail
         }
     }
 
-    /// <summary>Lays a mark of <paramref name="radius"/> metres at <paramref name="position"/> (on the ground).</summary>
-    public void Add(Vector3 position, float radius, float fadeSeconds)
+    /// <summary>Lays a mark of <paramref name="radius"/> metres at <paramref name="position"/> on
+    /// the ground, lying flat on it (<paramref name="groundNormal"/>) and drawn out along
+    /// <paramref name="headingRadians"/> (the way its maker went, about the vertical, from +Z).</summary>
+    public void Add(Vector3 position, Vector3 groundNormal, float radius, float headingRadians, float fadeSeconds)
     {
         ForgetOtherScenes();
         _positions[_next] = position;
+        _normals[_next] = groundNormal.LengthSquared() > 1e-8f ? Vector3.Normalize(groundNormal) : Vector3.UnitY;
         _radii[_next] = radius;
+        _headings[_next] = headingRadians;
         _born[_next] = _engine.Time.GameSeconds;
         _lifeSeconds[_next] = MathF.Max(fadeSeconds, 1e-3f);
         _next = (_next + 1) % Capacity;
@@ -57,6 +63,10 @@ public sealed class BloodTrail
     public Vector3 Position(int index) => _positions[Slot(index)];
 
     public float Radius(int index) => _radii[Slot(index)];
+
+    public Vector3 GroundNormal(int index) => _normals[Slot(index)];
+
+    public float Heading(int index) => _headings[Slot(index)];
 
     /// <summary>How far the mark has faded: 0 fresh, 1 gone.</summary>
     public float Faded(int index)

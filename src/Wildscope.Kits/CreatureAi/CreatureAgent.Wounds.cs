@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Wildscope.Kits.CreatureAi;
@@ -43,6 +44,17 @@ public sealed partial class CreatureAgent
             LeaveMark(Tuning.BloodPoolRadius);
     }
 
+    /// <summary>The ground's slope under a mark, from its heights a step to either side.</summary>
+    private Vector3 GroundNormal(Vector3 at)
+    {
+        const float Step = 0.3f;
+        var physics = Engine.Physics;
+        if (!physics.TerrainHeight(at + new Vector3(Step, 0f, 0f), out float east) || !physics.TerrainHeight(at - new Vector3(Step, 0f, 0f), out float west)
+            || !physics.TerrainHeight(at + new Vector3(0f, 0f, Step), out float north) || !physics.TerrainHeight(at - new Vector3(0f, 0f, Step), out float south))
+            return Vector3.UnitY;
+        return Vector3.Normalize(new Vector3(west - east, 2f * Step, south - north));
+    }
+
     private void LeaveMark(float radius)
     {
         Vector3 at = Transform.Position;
@@ -54,8 +66,15 @@ public sealed partial class CreatureAgent
             Vector3 right = Transform.Right;
             at += right * ((_marksLeft * 37 % 7 - 3) * 0.06f);
         }
+        Vector3 normal = Vector3.UnitY;
         if (Engine.Physics.TerrainHeight(at, out float ground))
+        {
             at.Y = ground;
-        BloodTrail.Of(Engine).Add(at, radius, Tuning.BloodFadeSeconds);
+            normal = GroundNormal(at);
+        }
+        Vector3 forward = Transform.Forward;
+        // Drops vary a little in size, in the same fixed pattern as their places.
+        float size = radius * (0.75f + (_marksLeft * 53 % 11) * 0.05f);
+        BloodTrail.Of(Engine).Add(at, normal, size, MathF.Atan2(forward.X, forward.Z), Tuning.BloodFadeSeconds);
     }
 }

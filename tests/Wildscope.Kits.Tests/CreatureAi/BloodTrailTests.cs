@@ -55,7 +55,9 @@ public class BloodTrailTests
         {
             Vector3 p = blood.Position(i);
             Assert.Equal(Slope.SampleHeight(p.X, p.Z), p.Y, 1e-3f);
-            Assert.Equal(deer.Tuning.BloodDropRadius, blood.Radius(i));
+            Assert.InRange(blood.Radius(i), deer.Tuning.BloodDropRadius * 0.75f, deer.Tuning.BloodDropRadius * 1.25f);
+            // Flat on the ground: tipped back against the rise to the north.
+            Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0f, 1f, -0.2f)), blood.GroundNormal(i)) < 1e-3f, $"drop {i} lies on {blood.GroundNormal(i)}");
             if (i > 0)
                 Assert.InRange(Vector3.Distance(p, blood.Position(i - 1)), spacing * 0.5f, spacing * 2.5f);
         }
@@ -144,7 +146,7 @@ public class BloodTrailTests
         var engine = KitWorld.Empty();
         var blood = BloodTrail.Of(engine);
         for (int i = 0; i < BloodTrail.Capacity + 10; i++)
-            blood.Add(new Vector3(i, 0f, 0f), 0.1f, fadeSeconds: 10f);
+            blood.Add(new Vector3(i, 0f, 0f), Vector3.UnitY, 0.1f, 0f, fadeSeconds: 10f);
         Assert.Equal(BloodTrail.Capacity, blood.Count);
         Assert.Equal(10f, blood.Position(0).X);
         Assert.Equal(BloodTrail.Capacity + 9f, blood.Position(BloodTrail.Capacity - 1).X);
