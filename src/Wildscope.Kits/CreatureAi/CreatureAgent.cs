@@ -329,12 +329,12 @@ public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
 
     private void Move(float dt)
     {
-        float speed = _mind.State switch
+        float speed = _wound.SpeedFactor(Tuning) * _mind.State switch
         {
             CreatureState.Wander or CreatureState.Walk => Tuning.WalkSpeed,
             CreatureState.Flee or CreatureState.Chase => Tuning.RunSpeed,
             _ => 0f,
-        } * _wound.SpeedFactor(Tuning);
+        };
         Vector3 position = Transform.Position;
         Vector3 toGoal = _mind.Goal - position;
         toGoal.Y = 0f;
