@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Threading.Tasks;
@@ -42,9 +43,20 @@ internal static class GameProcess
         return false;
     }
 
-    public static Result Run(string[] gameArgs, bool needsWindow, TimeSpan timeout)
+    /// <param name="environment">Variables to set for the game; a null value removes one.</param>
+    public static Result Run(string[] gameArgs, bool needsWindow, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                    start.Environment.Remove(name);
+                else
+                    start.Environment[name] = value;
+            }
+        }
         bool wrap = needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (wrap)
         {

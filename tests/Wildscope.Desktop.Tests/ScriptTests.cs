@@ -51,10 +51,27 @@ public class ScriptTests
     [InlineData("press Fire Button", 2, "line 1: press Fire Button: there is no control named 'Fire Button'")]
     [InlineData("press Title", 2, "'Title' is not a control")]
     [InlineData("shot x.png", 2, "needs a window")]
+    [InlineData("aim head nearest", 1, "line 1: aim head nearest: there is no rig to aim")]
+    [InlineData("expect dead Title", 1, "line 1: expect dead Title: expected 'Title' dead, found no creature of that name")]
     public void A_script_stops_with_its_line_and_a_clear_message_when_a_step_fails(string script, int exitCode, string message)
     {
         var result = RunScript(script);
         Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    // A killing shot is followed by the action camera in slow motion, hence the long waits.
+    [Theory]
+    [InlineData("aim nearest\nwait 0.1\nclick 640 360\nwait 7\nexpect dead Deer 5", 0, "")]
+    [InlineData("aim leg \"Deer 5\"\nwait 0.1\nclick 640 360\nwait 7\nexpect dead Deer 5", 0, "")]
+    [InlineData("aim body nearest\nwait 0.1\nclick 640 360\nwait 7\nexpect dead Deer 4", 1, "expected 'Deer 4' dead, found alive")]
+    [InlineData("aim head Deer 9", 1, "line 6: aim head Deer 9: there is no object named 'Deer 9' in scene KitsDemo")]
+    [InlineData("aim antlers Deer 5", 1, "there is no object named 'antlers Deer 5'")]
+    public void Aiming_at_a_zone_of_a_stag_and_shooting_kills_that_stag_and_no_other(string script, int exitCode, string message)
+    {
+        // Scoped and with the breath held, as a hunter shoots: the sway is small, the shot goes where it is aimed.
+        var result = RunScript("wait 1.1\npress Scope Button\nwait 0.3\nkey LeftShift\nwait 1.9\n" + script, true, "--scene", "KitsDemo");
+        Assert.True(result.ExitCode == exitCode, result.Error + result.Output);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
     }
 

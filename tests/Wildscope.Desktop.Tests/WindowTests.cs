@@ -28,6 +28,35 @@ public class WindowTests
             for (int x = 0; x < image.Width; x += 16)
                 colours.Add(image.At(x, y));
         Assert.True(colours.Count > 20, $"the frame is nearly one flat colour ({colours.Count} colours)");
+
+        // The console is the game's own log: no native library's chatter around it.
+        foreach (string line in (result.Output + result.Error).Split('\n'))
+        {
+            Assert.False(line.StartsWith("ALSA lib", StringComparison.Ordinal), $"the sound library's C code spoke: {line}");
+            Assert.False(line.StartsWith("INFO:", StringComparison.Ordinal) || line.StartsWith("WARNING:", StringComparison.Ordinal), $"the window library spoke: {line}");
+        }
+    }
+
+    // Without a display the window library would crash in native code (exit 139).
+    [Theory]
+    [InlineData(null, new string[0], 3, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":4711", new string[0], 3, "the display ':4711' (DISPLAY) does not answer")]
+    [InlineData(null, new[] { "--headless", "--frames", "30" }, 0, "")]
+    public void Without_a_display_the_game_says_to_use_one_or_xvfb_run_and_exits_3_but_headless_runs(string? display, string[] args, int exitCode, string message)
+    {
+        string folder = GameProcess.TempFolder();
+        var all = new List<string>(args) { "--data-dir", Path.Combine(folder, "data") };
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        var result = GameProcess.Run(all.ToArray(), needsWindow: false, TimeSpan.FromSeconds(60), environment);
+
+        Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+        if (exitCode != 0)
+        {
+            Assert.Contains("xvfb-run", result.Error, StringComparison.Ordinal);
+            Assert.Contains("--headless", result.Error, StringComparison.Ordinal);
+        }
     }
 
     [Theory]

@@ -27,8 +27,9 @@ internal static class GameWorld
     }
 }
 
-/// <summary>Tests that touch the game's specified statics (such as the progress manager's single
-/// instance) run one at a time, each starting from a clean slate.</summary>
+/// <summary>Tests that touch the game's process-wide statics (today the progress manager's single
+/// instance <c>LevelManger.ins</c>, which every level button and level scene reports to) run one at
+/// a time, each starting from a clean slate.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStaticsCollection
 {

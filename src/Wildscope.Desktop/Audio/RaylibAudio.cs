@@ -3,8 +3,10 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Raylib_cs;
+using Wildscope.Desktop.Native;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Settings;
 
 namespace Wildscope.Desktop.Audio;
 
@@ -36,6 +38,8 @@ public sealed unsafe class RaylibAudio
     private HashSet<string>? _reportedMissing;
     private EngineLog? _log;
     private float _masterVolume = -1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     /// <summary>True when there is no device and nothing is heard.</summary>
     public bool IsSilent { get; private set; } = true;
@@ -72,6 +76,9 @@ public sealed unsafe class RaylibAudio
             _masterVolume = audio.ListenerVolume;
             Raylib.SetMasterVolume(_masterVolume);
         }
+        var settings = GameSettings.Of(engine);
+        _effectsVolume = settings.EffectsVolume;
+        _musicVolume = settings.MusicVolume;
         var camera = engine.Rendering.ActiveCamera;
         bool hasEar = camera is not null;
         Vector3 ear = hasEar ? camera!.Transform.Position : default;
@@ -82,7 +89,7 @@ public sealed unsafe class RaylibAudio
             var clip = Clip(shot.Clip);
             if (clip is null)
                 continue;
-            float gain = shot.Volume * (hasEar ? AudioSystem.DistanceGain(Vector3.Distance(shot.Position, ear)) : 1f);
+            float gain = _effectsVolume * shot.Volume * (hasEar ? AudioSystem.DistanceGain(Vector3.Distance(shot.Position, ear)) : 1f);
             var voice = clip.NextVoice();
             Raylib.SetSoundVolume(voice, Math.Clamp(gain, 0f, 1f));
             Raylib.PlaySound(voice);
@@ -144,6 +151,10 @@ public sealed unsafe class RaylibAudio
 
     private static bool OpenDevice()
     {
+        // Looking for a device that is not there fills the console: ALSA's lines on stderr and
+        // the sound library's warning. The game's one line says it instead.
+        bool quiet = Alsa.QuietErrors();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             Raylib.InitAudioDevice();
@@ -152,6 +163,12 @@ public sealed unsafe class RaylibAudio
         catch (DllNotFoundException)
         {
             return false;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (quiet)
+                Alsa.RestoreErrors();
         }
     }
 
@@ -172,7 +189,8 @@ public sealed unsafe class RaylibAudio
         }
         if (voice is null || !voice.Active)
             return;
-        float gain = source.Volume;
+        // Looping sources are the music and the ambience; everything else is an effect.
+        float gain = source.Volume * (source.Loop ? _musicVolume : _effectsVolume);
         if (source.Spatial && hasEar)
             gain *= AudioSystem.DistanceGain(Vector3.Distance(source.Transform.Position, ear));
         voice.SetVolume(gain);

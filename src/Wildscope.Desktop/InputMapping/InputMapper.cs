@@ -1,40 +1,108 @@
-using System.Numerics;
+using System;
 using Raylib_cs;
+using Wildscope.Desktop.Native;
 using Wildscope.Engine.Input;
 
 namespace Wildscope.Desktop.InputMapping;
 
-/// <summary>Samples the window's mouse and keyboard once per drawn frame into the engine's input.</summary>
-internal sealed class InputMapper
+/// <summary>
+/// Samples the window's mouse and keyboard once per drawn frame into the engine's input. A key or
+/// button that went down and up again between two drawn frames still reaches the engine: it reads
+/// held for that one sample, so the engine sees it go down and, in the next, up.
+/// </summary>
+/// <remarks>
+/// The window library keeps a key's or button's state at the end of its event poll only, so a
+/// press and release inside one poll leaves no trace in its state. Keys it also queues as
+/// presses; for the mouse, the X server's raw button events (<see cref="XRawClicks"/>) say it.
+/// </remarks>
+internal sealed class InputMapper : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Key[] KeyOfRaylibCode = BuildKeyLookup();
+    private static readonly (PointerButton Button, MouseButton Raylib, int XButton)[] Buttons =
+    {
+        (PointerButton.Left, MouseButton.Left, 1),
+        (PointerButton.Middle, MouseButton.Middle, 2),
+        (PointerButton.Right, MouseButton.Right, 3),
+    };
+
+    private readonly WindowInput _frame = new();
+    private XRawClicks? _clicks;
+    private bool _clicksOpened;
     private bool _firstSample = true;
     private bool _wasOnScreen;
 
+    /// <summary>Reads the window (after its event poll) and hands the frame to the engine.</summary>
     public void Sample(InputState input)
     {
-        // A tap that went down and up between two drawn frames still counts as held for this one
-        // sample, so the engine sees it go down and, in the next, up: quick taps are never lost.
-        foreach (var (key, raylibKey) in Keys)
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey));
-        input.SetButton(PointerButton.Left, Held(MouseButton.Left));
-        input.SetButton(PointerButton.Right, Held(MouseButton.Right));
-        input.SetButton(PointerButton.Middle, Held(MouseButton.Middle));
-        bool onScreen = Raylib.IsCursorOnScreen();
-        input.SetPointer(Raylib.GetMousePosition(), onScreen);
-        Vector2 delta = Raylib.GetMouseDelta();
-        // The first delta after the window opens (or the cursor is captured) can be huge, and so
-        // is the jump of a pointer that comes back into the window elsewhere: neither is a look.
-        if (!_firstSample && onScreen && _wasOnScreen)
-            input.AddMouseDelta(delta);
-        _firstSample = false;
-        _wasOnScreen = onScreen;
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
-            input.AddWheel(wheel);
+        Read(_frame);
+        Apply(_frame, input);
     }
 
-    private static bool Held(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+    /// <summary>Turns one drawn frame's report into the engine's next input sample.</summary>
+    internal void Apply(WindowInput frame, InputState input)
+    {
+        for (int k = 1; k < WindowInput.KeyCount; k++)
+            input.SetKey((Key)k, frame.KeyDown[k] || frame.KeyPressed[k]);
+        for (int b = 0; b < WindowInput.ButtonCount; b++)
+            input.SetButton((PointerButton)b, frame.ButtonDown[b] || frame.ButtonPressed[b]);
+        input.SetPointer(frame.Pointer, frame.PointerOnScreen);
+        // The first delta after the window opens (or the cursor is captured) can be huge, and so
+        // is the jump of a pointer that comes back into the window elsewhere: neither is a look.
+        if (!_firstSample && frame.PointerOnScreen && _wasOnScreen)
+            input.AddMouseDelta(frame.MouseDelta);
+        _firstSample = false;
+        _wasOnScreen = frame.PointerOnScreen;
+        if (frame.Wheel != 0)
+            input.AddWheel(frame.Wheel);
+    }
+
+    private void Read(WindowInput frame)
+    {
+        frame.Clear();
+        foreach (var (key, raylibKey) in Keys)
+            frame.KeyDown[(int)key] = Raylib.IsKeyDown(raylibKey);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < KeyOfRaylibCode.Length && KeyOfRaylibCode[code] != Key.None)
+                frame.KeyPressed[(int)KeyOfRaylibCode[code]] = true;
+        }
+
+        if (!_clicksOpened)
+        {
+            _clicksOpened = true;
+            _clicks = XRawClicks.TryOpen();
+        }
+        _clicks?.Poll();
+        frame.PointerOnScreen = Raylib.IsCursorOnScreen();
+        foreach (var (button, raylibButton, xButton) in Buttons)
+        {
+            frame.ButtonDown[(int)button] = Raylib.IsMouseButtonDown(raylibButton);
+            // A raw press counts only while the pointer is over the game's window.
+            bool raw = _clicks is not null && _clicks.TakePressed(xButton) && frame.PointerOnScreen;
+            frame.ButtonPressed[(int)button] = Raylib.IsMouseButtonPressed(raylibButton) || raw;
+        }
+        frame.Pointer = Raylib.GetMousePosition();
+        frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.Wheel = Raylib.GetMouseWheelMove();
+    }
+
+    public void Dispose()
+    {
+        _clicks?.Dispose();
+        _clicks = null;
+    }
+
+    private static Key[] BuildKeyLookup()
+    {
+        int size = 0;
+        foreach (var (_, raylibKey) in Keys)
+            size = Math.Max(size, (int)raylibKey + 1);
+        var lookup = new Key[size];
+        foreach (var (key, raylibKey) in Keys)
+            lookup[(int)raylibKey] = key;
+        return lookup;
+    }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()
     {

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// Interface pictures painted by code with anti-aliased edges, as RGBA bytes. Shapes are white
-/// so a tint colours them; the coin and the scope carry their own colours.
+/// Interface pictures painted by code with anti-aliased edges, as square RGBA bytes. Shapes are
+/// white so a tint colours them; the coin and the scope carry their own colours.
 /// </summary>
 internal static class PictureArt
 {
@@ -180,6 +180,79 @@ internal static class PictureArt
             }
         }
         return pixels;
+    }
+
+    /// <summary>A speaker with two sound waves (<paramref name="on"/>) or with a cross beside it.</summary>
+    public static byte[] Speaker(int size, bool on)
+    {
+        float s = size;
+        var cone = new[] { new Vector2(0.3f, 0.38f) * s, new Vector2(0.54f, 0.16f) * s, new Vector2(0.54f, 0.84f) * s, new Vector2(0.3f, 0.62f) * s };
+        return Rasterise(size, (x, y) =>
+        {
+            float u = x / s, v = y / s;
+            bool speaker = RoundedBox(u, v, 0.1f, 0.37f, 0.32f, 0.63f, 0.03f) || InPolygon(cone, x, y);
+            if (speaker)
+                return 1f;
+            if (!on)
+                return Capsule(u, v, 0.66f, 0.36f, 0.9f, 0.64f, 0.045f) || Capsule(u, v, 0.66f, 0.64f, 0.9f, 0.36f, 0.045f) ? 1f : 0f;
+            // Two arcs round the cone's mouth, within 50 degrees of straight ahead.
+            float dx = u - 0.56f, dy = v - 0.5f;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            bool ahead = dx > 0f && MathF.Abs(dy) < dx * 1.19f;
+            bool wave = (r > 0.13f && r < 0.2f) || (r > 0.27f && r < 0.34f);
+            return ahead && wave ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A shopping cart seen from the side: handle, basket, frame and two wheels.</summary>
+    public static byte[] Cart(int size)
+    {
+        float s = size;
+        var basket = new[] { new Vector2(0.24f, 0.28f) * s, new Vector2(0.92f, 0.28f) * s, new Vector2(0.82f, 0.6f) * s, new Vector2(0.32f, 0.6f) * s };
+        return Rasterise(size, (x, y) =>
+        {
+            float u = x / s, v = y / s;
+            bool handle = Capsule(u, v, 0.06f, 0.18f, 0.2f, 0.18f, 0.04f);
+            bool frame = Capsule(u, v, 0.2f, 0.18f, 0.33f, 0.72f, 0.035f) || Capsule(u, v, 0.33f, 0.72f, 0.84f, 0.72f, 0.035f);
+            // The basket's wires: the solid basket with two bars cut out of it.
+            bool slot = (v > 0.37f && v < 0.41f) || (v > 0.47f && v < 0.51f);
+            bool inBasket = InPolygon(basket, x, y) && !(slot && u > 0.32f && u < 0.84f);
+            bool wheels = Capsule(u, v, 0.4f, 0.85f, 0.4f, 0.85f, 0.075f) || Capsule(u, v, 0.76f, 0.85f, 0.76f, 0.85f, 0.075f);
+            return handle || frame || inBasket || wheels ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A bold arrow, pointing right or (mirrored) left.</summary>
+    public static byte[] Arrow(int size, bool right)
+    {
+        float s = size;
+        var head = new[] { new Vector2(0.48f, 0.14f) * s, new Vector2(0.9f, 0.5f) * s, new Vector2(0.48f, 0.86f) * s };
+        return Rasterise(size, (x, y) =>
+        {
+            float mx = right ? x : s - x;
+            bool shaft = RoundedBox(mx / s, y / s, 0.1f, 0.37f, 0.5f, 0.63f, 0.04f);
+            return shaft || InPolygon(head, mx, y) ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A cog wheel of eight teeth with a hole in the middle.</summary>
+    public static byte[] Gear(int size)
+    {
+        const int teeth = 8;
+        float c = size / 2f;
+        return Rasterise(size, (x, y) =>
+        {
+            float dx = (x - c) / size, dy = (y - c) / size;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            if (r < 0.14f || r > 0.47f)
+                return 0f;
+            if (r < 0.34f)
+                return 1f;
+            // Where round the wheel this is, in teeth: a tooth fills the middle of each step.
+            float turn = (MathF.Atan2(dy, dx) / MathF.Tau + 1f) * teeth;
+            float within = turn - MathF.Floor(turn);
+            return MathF.Abs(within - 0.5f) < 0.22f ? 1f : 0f;
+        });
     }
 
     /// <summary>White with four samples a pixel of <paramref name="coverage"/> for smooth edges.</summary>

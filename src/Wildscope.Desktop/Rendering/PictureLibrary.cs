@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Raylib_cs;
+using Wildscope.Engine.Ui;
 
 namespace Wildscope.Desktop.Rendering;
 
@@ -12,19 +13,33 @@ internal sealed class PictureLibrary : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, PictureFit Fit)> _pictures = new(StringComparer.Ordinal);
 
+    /// <summary>Every picture: its name, its side in pixels, how it fits its box, and its painter.
+    /// The menu icons keep their shape on a control wider than it is tall.</summary>
+    internal static readonly (string Name, int Size, PictureFit Fit, Func<int, byte[]> Paint)[] Recipes =
+    {
+        (PictureNames.Star, 128, PictureFit.Stretch, static size => PictureArt.Star(size, filled: true)),
+        (PictureNames.StarEmpty, 128, PictureFit.Stretch, static size => PictureArt.Star(size, filled: false)),
+        (PictureNames.Lock, 128, PictureFit.Stretch, PictureArt.Lock),
+        (PictureNames.Marker, 128, PictureFit.Stretch, PictureArt.Marker),
+        (PictureNames.Circle, 128, PictureFit.Stretch, PictureArt.Circle),
+        (PictureNames.ScopeRing, 1024, PictureFit.SquareWithBlackSides, PictureArt.ScopeRing),
+        (PictureNames.Binoculars, 1024, PictureFit.SquareWithBlackSides, BinocularArt.Paint),
+        (PictureNames.Reticle, 512, PictureFit.Square, PictureArt.Reticle),
+        (PictureNames.Hand, 128, PictureFit.Stretch, PictureArt.Hand),
+        (PictureNames.MinimapFrame, 256, PictureFit.Stretch, PictureArt.MinimapFrame),
+        (PictureNames.Coin, 128, PictureFit.Stretch, PictureArt.Coin),
+        (PictureNames.SoundOn, 128, PictureFit.Square, static size => PictureArt.Speaker(size, on: true)),
+        (PictureNames.SoundOff, 128, PictureFit.Square, static size => PictureArt.Speaker(size, on: false)),
+        (PictureNames.Cart, 128, PictureFit.Square, PictureArt.Cart),
+        (PictureNames.ArrowLeft, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: false)),
+        (PictureNames.ArrowRight, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: true)),
+        (PictureNames.Gear, 128, PictureFit.Square, PictureArt.Gear),
+    };
+
     public PictureLibrary()
     {
-        Add("star", PictureArt.Star(128, filled: true), 128);
-        Add("star_empty", PictureArt.Star(128, filled: false), 128);
-        Add("lock", PictureArt.Lock(128), 128);
-        Add("marker", PictureArt.Marker(128), 128);
-        Add("circle", PictureArt.Circle(128), 128);
-        Add("scope_ring", PictureArt.ScopeRing(1024), 1024, PictureFit.SquareWithBlackSides);
-        Add("binoculars", BinocularArt.Paint(1024), 1024, PictureFit.SquareWithBlackSides);
-        Add("reticle", PictureArt.Reticle(512), 512, PictureFit.Square);
-        Add("hand", PictureArt.Hand(128), 128);
-        Add("minimap_frame", PictureArt.MinimapFrame(256), 256);
-        Add("coin", PictureArt.Coin(128), 128);
+        foreach (var (name, size, fit, paint) in Recipes)
+            Add(name, paint(size), size, fit);
     }
 
     public bool TryGet(string? name, out Texture2D texture, out PictureFit fit)
@@ -40,7 +55,7 @@ internal sealed class PictureLibrary : IDisposable
         return false;
     }
 
-    private void Add(string name, byte[] pixels, int size, PictureFit fit = PictureFit.Stretch)
+    private void Add(string name, byte[] pixels, int size, PictureFit fit)
     {
         var texture = TextureUpload.FromRgba(pixels, size, size, true, TextureWrap.Clamp, TextureFilter.Trilinear);
         _pictures[name] = (texture, fit);

@@ -73,7 +73,7 @@ internal static class ScriptParser
                 Need(step, w.Count == 2 && TryNumber(w[0], out _) && TryNumber(w[1], out _), "click X Y");
                 break;
             case "aim":
-                Need(step, (w.Count == 1 && w[0] == "nearest") || (w.Count >= 2 && w[0] is "head" or "body"), "aim nearest, aim head NAME or aim body NAME");
+                Need(step, w.Count >= 1, "aim [body|neck|head|tail|leg|arm] nearest|NAME");
                 break;
             case "pref":
                 Need(step, w.Count == 2 && int.TryParse(w[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _), "pref KEY N");
@@ -114,11 +114,14 @@ internal static class ScriptParser
             case "coins":
                 Need(step, w.Count == 2 && TryCoinRange(w[1], out _, out _), "expect coins N or expect coins LOW..HIGH");
                 break;
+            case "dead":
+                Need(step, w.Count >= 2, "expect dead NAME");
+                break;
             case "log":
                 Need(step, w.Count >= 2, "expect log TEXT");
                 break;
             default:
-                throw new ScriptError($"{step}: unknown check '{ScriptStep.Cut(what)}' (checks: scene, shown, hidden, text, pref, coins, log)");
+                throw new ScriptError($"{step}: unknown check '{ScriptStep.Cut(what)}' (checks: scene, shown, hidden, text, pref, coins, dead, log)");
         }
     }
 

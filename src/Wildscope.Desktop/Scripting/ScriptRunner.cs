@@ -5,6 +5,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Game.Scripting;
 
 namespace Wildscope.Desktop.Scripting;
@@ -113,15 +114,14 @@ internal sealed class ScriptRunner
                 engine.Input.SetButton(PointerButton.Left, true);
                 _releaseClick = true;
                 break;
-            case "aim" when w[0] == "nearest":
-                if (!ScriptQueries.AimNearest(engine))
-                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig or no live creature to aim at");
-                break;
             case "aim":
             {
-                string name = step.RestAfter(1);
-                if (!ScriptQueries.AimAtCreature(engine, name, w[0] == "head"))
-                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: there is no rig, or no live creature named '{name}'");
+                // "aim head Deer 3": a first word that names a part is the part, the rest the target.
+                HitZonePart? part = w.Count > 1 && ScriptQueries.TryPart(w[0], out var p) ? p : null;
+                string target = step.RestAfter(part is null ? 0 : 1);
+                string? missing = ScriptQueries.Aim(engine, target, part);
+                if (missing is not null)
+                    throw new ScriptError(ScriptError.CheckFailedExitCode, $"{step}: {missing}");
                 break;
             }
             case "pref":
@@ -220,6 +220,14 @@ internal sealed class ScriptRunner
                 int coins = ScriptQueries.Coins(engine);
                 if (coins < low || coins > high)
                     Fail(step, low == high ? $"{low} coins" : $"{low} to {high} coins", coins.ToString(CultureInfo.InvariantCulture));
+                break;
+            }
+            case "dead":
+            {
+                string name = step.RestAfter(1);
+                bool? dead = ScriptQueries.IsDead(engine, name);
+                if (dead != true)
+                    Fail(step, $"'{name}' dead", dead is null ? "no creature of that name" : "alive");
                 break;
             }
             case "log":

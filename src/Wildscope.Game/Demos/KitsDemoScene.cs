@@ -5,7 +5,9 @@ using Wildscope.Engine;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
 using Wildscope.Kits.CreatureAi;
@@ -67,14 +69,14 @@ public static class KitsDemoScene
             // A herd that grazes long in one place: time to settle into the scope.
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
-            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
         }
 
         var wolfTuning = CreatureTuning.Wolf();
         wolfTuning.SightRange = 90f;
         var wolf = WolfModel.Build(engine, "Wolf", world.OnGround(WolfStart.X, WolfStart.Y));
         wolf.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 220f, 0f));
-        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood, new Vector3(0.32f, 0.38f, 1.1f), 0.16f);
+        var wolfAgent = HuntKit.MakeQuarry(engine, wolf, CreatureKind.Predator, wolfTuning, 120, blood);
         var bite = engine.CreateObject("Bite", wolf);
         bite.Tag = "AttackHuman";
         bite.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);
@@ -107,8 +109,8 @@ public static class KitsDemoScene
         var breath = HuntKit.ScopeControls(engine, canvas, 2, out var meter);
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
-        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath   B: binoculars", 22f);
+        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-130f, -14f), new Vector2(980f, 32f),
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 20f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
 

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.TouchInput;
 
@@ -11,7 +12,11 @@ namespace Wildscope.Game.Level;
 /// with the main camera's view widening towards 43 degrees, and following a swipe while zooming
 /// in towards 37 degrees.
 /// </summary>
-/// <remarks>The turn is applied per frame, not per second, so it follows the frame rate.</remarks>
+/// <remarks>
+/// The turn is applied per frame, not per second, so it follows the frame rate. A swipe is a drag:
+/// on the desktop the pointer also moves on its way to the controls, so the horizontal axis counts
+/// only while the pointer's main button is held, as a finger would be on the glass.
+/// </remarks>
 public sealed class RotateController : ScriptComponent
 {
     /// <summary>Field of view the idle spin widens to, and the one a swipe zooms to, degrees.</summary>
@@ -37,7 +42,7 @@ public sealed class RotateController : ScriptComponent
     protected override void OnFrame()
     {
         float dt = Engine.Time.DeltaTime;
-        float swipe = Wildscope.Kits.TouchInput.TouchInput.Of(Engine).GetAxis(TouchInputNames.MouseX);
+        float swipe = Engine.Input.IsHeld(PointerButton.Left) ? Wildscope.Kits.TouchInput.TouchInput.Of(Engine).GetAxis(TouchInputNames.MouseX) : 0f;
         float goal;
         if (swipe == 0f)
         {

@@ -1,18 +1,20 @@
+using Wildscope.Engine.Ui;
+
 namespace Wildscope.Game.Menus;
 
 /// <summary>
 /// Names of the menu pictures the desktop host draws. Screens and scenes name them only through
-/// these constants, so that a picture set can be renamed in one place.
+/// these constants, which are the window's own picture names.
 /// </summary>
 public static class MenuPictures
 {
-    public const string SoundOn = "on";
-    public const string SoundOff = "off";
-    public const string Coin = "coin";
-    public const string Cart = "cart";
-    public const string ArrowLeft = "arrow_left";
-    public const string ArrowRight = "arrow_right";
-    public const string Gear = "gear";
-    public const string Star = "star";
-    public const string Lock = "lock";
+    public const string SoundOn = PictureNames.SoundOn;
+    public const string SoundOff = PictureNames.SoundOff;
+    public const string Coin = PictureNames.Coin;
+    public const string Cart = PictureNames.Cart;
+    public const string ArrowLeft = PictureNames.ArrowLeft;
+    public const string ArrowRight = PictureNames.ArrowRight;
+    public const string Gear = PictureNames.Gear;
+    public const string Star = PictureNames.Star;
+    public const string Lock = PictureNames.Lock;
 }

@@ -17,7 +17,7 @@ public static class BinocularKit
         var canvas = SceneKit.Canvas(engine, "Binocular Canvas", sortOrder: -1);
         var overlay = engine.CreateObject(OverlayName, canvas);
         overlay.Add(new RectBox().Fill());
-        overlay.Add(new Image { Picture = "binoculars", RaycastTarget = false });
+        overlay.Add(new Image { Picture = PictureNames.Binoculars, RaycastTarget = false });
         var hint = SceneKit.Label(engine, "Binocular Hint", overlay, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(600f, 34f), HintText, 22f);
         hint.Color = new Engine.Rendering.Rgba(220, 220, 210);
         overlay.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Level;
 using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Models;
 using Wildscope.Game.Services;
@@ -33,7 +34,7 @@ public static class CharacterShopScene
 
         var stand = engine.CreateObject("Hunter Stand");
         stand.Transform.Position = StandPoint;
-        stand.Add(new ShowcaseTurn { target = stand });
+        stand.Add(new RotateController { target = stand });
         var items = new SceneObject?[Hunters.Length];
         var prices = new int[Hunters.Length];
         var names = new string[Hunters.Length];

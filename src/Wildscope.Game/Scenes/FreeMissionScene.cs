@@ -5,6 +5,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Menus;
 using Wildscope.Game.Progress;
@@ -63,13 +64,13 @@ public static class FreeMissionScene
             var at = MeadowCentre + new Vector3(MathF.Cos(angle) * (4f + i * 1.5f), 0f, MathF.Sin(angle) * (3f + i));
             var deer = DeerModel.Build(engine, "Deer " + (i + 1).ToString(CultureInfo.InvariantCulture), world.OnGround(at.X, at.Z));
             deer.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, 30f + 65f * i, 0f));
-            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, CreatureTuning.Deer(), 100, blood, new Vector3(0.46f, 0.6f, 1.45f), 0.17f);
+            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, CreatureTuning.Deer(), 100, blood);
         }
         for (int i = 0; i < BoarCount; i++)
         {
             var at = MeadowCentre + new Vector3(-18f + i * 36f, 0f, 14f);
             var boar = BoarModel.Build(engine, "Boar " + (i + 1).ToString(CultureInfo.InvariantCulture), world.OnGround(at.X, at.Z));
-            HuntKit.MakeQuarry(engine, boar, CreatureKind.Prey, CreatureTuning.Deer(), 120, blood, new Vector3(0.5f, 0.55f, 1.1f), 0.16f);
+            HuntKit.MakeQuarry(engine, boar, CreatureKind.Prey, CreatureTuning.Deer(), 120, blood);
         }
 
         // One entry per level number, all the forest and its stand: whatever "CurrentLevel" holds,
@@ -94,8 +95,8 @@ public static class FreeMissionScene
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
         MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home",
             () => engine.Scenes.Load(InAppPurchase.HomeScene), new Rgba(40, 58, 44, 210));
-        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath   B: binoculars", 22f);
+        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-130f, -14f), new Vector2(980f, 32f),
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 20f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         // The briefing covers the top of the screen for the first seconds, then removes itself.
         var briefing = SceneKit.Panel(engine, "Briefing", canvas, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 96), new Rgba(20, 30, 20, 200));

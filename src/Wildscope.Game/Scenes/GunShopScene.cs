@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Level;
 using Wildscope.Game.Menus;
 
 namespace Wildscope.Game.Scenes;
@@ -61,7 +62,7 @@ public static class GunShopScene
 
         var stand = engine.CreateObject("Gun Stand");
         stand.Transform.Position = StandPoint;
-        stand.Add(new ShowcaseTurn { target = stand });
+        stand.Add(new RotateController { target = stand });
 
         var families = GunCatalogue.Families;
         catalogue = new PlayerShop[families.Length];

@@ -1,12 +1,10 @@
-using System;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
-using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Kits.ColorGrading;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Minimap;
@@ -55,40 +53,49 @@ public static class HuntKit
         action.Add(new ActionCamera());
     }
 
-    /// <summary>An animal of the AI with a body zone, a head zone (a head shot triples the damage
+    /// <summary>An animal of the AI with the hit zones of its model (a head shot triples the damage
     /// manager's share), the kit's hit relay and the damage manager's flinch.</summary>
-    public static CreatureAgent MakeQuarry(GameEngine engine, SceneObject animal, CreatureKind kind, CreatureTuning tuning, int health, SceneObject blood, Vector3 bodySize, float headRadius)
+    public static CreatureAgent MakeQuarry(GameEngine engine, SceneObject animal, CreatureKind kind, CreatureTuning tuning, int health, SceneObject blood)
     {
         animal.Tag = "Respawn";
         var agent = animal.Add(new CreatureAgent { Kind = kind, Tuning = tuning, Health = health });
         animal.Add(new CreatureHitRelay());
         animal.Add(new MinimapDot());
         animal.Add(new DamageManager());
-        var bodyPivot = FindPart(animal, PartNames.Body) ?? animal;
-        var body = engine.CreateObject("Body Zone", bodyPivot);
-        body.Add(new BoxCollider { Size = bodySize });
-        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = blood, HitSoundClip = StockClips.BodyHit });
-        var headPivot = FindPart(animal, PartNames.Head) ?? animal;
-        var head = engine.CreateObject("Head Zone", headPivot);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, headRadius * 0.8f);
-        head.Add(new SphereCollider { Radius = headRadius });
-        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = blood, HitSoundClip = StockClips.HeadHit });
+        AddDamageZones(animal, blood);
         return agent;
     }
 
-    public static SceneObject? FindPart(SceneObject under, string name)
+    /// <summary>The hit zones of <paramref name="animal"/>'s model, each with the kit's damage zone:
+    /// a head shot triples the damage manager's share, every other part takes it as it is.</summary>
+    public static HitZones AddDamageZones(SceneObject animal, SceneObject? blood)
     {
-        for (int i = 0; i < under.ChildCount; i++)
+        var zones = HitZones.Build(animal);
+        for (int i = 0; i < zones.Count; i++)
         {
-            var child = under.GetChild(i);
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-                return child;
-            var deeper = FindPart(child, name);
-            if (deeper is not null)
-                return deeper;
+            bool head = zones.PartAt(i) == HitZonePart.Head;
+            zones[i].Add(new DamageZone
+            {
+                BodyPart = BodyPartNumber(zones.PartAt(i)),
+                IsHeadZone = head,
+                DamageMultiplier = head ? 3f : 1f,
+                ImpactTemplate = blood,
+                HitSoundClip = head ? StockClips.HeadHit : StockClips.BodyHit,
+            });
         }
-        return null;
+        return zones;
     }
+
+    /// <summary>The damage manager's body-part numbers of a hunt's quarry: 1 the trunk, 2 the
+    /// head, 3 a leg, 4 the neck, 5 the tail.</summary>
+    public static int BodyPartNumber(HitZonePart part) => part switch
+    {
+        HitZonePart.Head => 2,
+        HitZonePart.Leg => 3,
+        HitZonePart.Neck => 4,
+        HitZonePart.Tail => 5,
+        _ => 1,
+    };
 
     /// <summary>The scope overlay, the zoom, scope, breath and fire controls and the breath meter,
     /// wired to the sniper kit; returns the breath control.</summary>

@@ -148,13 +148,19 @@ public static class MenuKit
         return Button(engine, name, card, new Vector2(0.5f, 1f), new Vector2(x, -28f), new Vector2(width, 64f), caption, onPress, face);
     }
 
-    /// <summary>The sound toggle: a button whose picture shows the sound state, with a caption that
-    /// says it in words until the pictures are drawn.</summary>
+    /// <summary>The sound toggle: a square button whose picture shows the sound state, with a caption
+    /// beside it that says the state in words, so it reads without the picture too.</summary>
     public static Button SoundToggle(GameEngine engine, SceneObject parent, Vector2 anchor, Vector2 offset, Action onPress)
     {
-        var button = Button(engine, "Sound", parent, anchor, offset, new Vector2(170, 60), "Sound on", onPress, QuietFace);
+        const float side = 60f, captionWidth = 130f;
+        var button = Button(engine, "Sound", parent, anchor, offset, new Vector2(side, side), SoundCaption.OnText, onPress, TitleColor);
         button.Owner.Get<Image>()!.Picture = MenuPictures.SoundOn;
-        button.Owner.Add(new SoundCaption { Caption = button.Owner.GetChild(0).Get<TextLabel>() });
+        var caption = button.Owner.GetChild(0);
+        caption.Get<RectBox>()!.Fill(left: -captionWidth, right: side + 8f);
+        var label = caption.Get<TextLabel>()!;
+        label.Alignment = TextAlignment.MiddleRight;
+        label.Color = TitleColor;
+        button.Owner.Add(new SoundCaption { Caption = label });
         return button;
     }
 

@@ -3,13 +3,13 @@ using System;
 namespace Wildscope.Game.Targets;
 
 /// <summary>
-/// A kill's trophy score: the creature's size, times what the zone hit is worth, times what
-/// the distance is worth. A deer's body at 50 m scores about 180, a clean head shot on the same
-/// deer at 200 m about 580.
+/// A kill's trophy score: the creature's size (the length of its trunk), times what the zone
+/// hit is worth, times what the distance is worth. A deer's body at 50 m scores about 180, a
+/// clean head shot on the same deer at 200 m about 580, a bear's head from there about 700.
 /// </summary>
 public static class TrophyScore
 {
-    /// <summary>Points per metre of the creature's body length.</summary>
+    /// <summary>Points per metre of the creature's trunk.</summary>
     public const float PointsPerMetre = 100f;
 
     public const float BodyFactor = 1f;

@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 
@@ -31,15 +34,26 @@ public sealed class TrophyShot : ScriptComponent
         return obj.CompareTag("Heart") || obj.CompareTag("Brain") || obj.CompareTag("Lungs") ? TrophyZone.Vital : TrophyZone.Body;
     }
 
-    /// <summary>The creature's length: the longest side of its body zone's box.</summary>
+    /// <summary>The damage manager's number of the trunk among a creature's body parts.</summary>
+    public const int TrunkPart = 1;
+
+    /// <summary>
+    /// The creature's size: the length of its trunk's zone. The box is in the trunk's own frame,
+    /// so a gallop, a lowered head or a fall does not change it.
+    /// </summary>
     public static float SizeOf(SceneObject creature)
     {
-        var zones = creature.FindInChildren<Hit_Body>(includeInactive: true);
-        var box = zones?.Get<BoxCollider>();
-        if (box is null)
-            return DefaultSizeMetres;
-        var size = box.Size;
-        return System.MathF.Max(size.X, System.MathF.Max(size.Y, size.Z));
+        var zones = new List<Hit_Body>();
+        creature.FindAllInChildren(zones, includeInactive: true);
+        foreach (var zone in zones)
+        {
+            if (zone.BodyPart == TrunkPart && zone.Get<BoxCollider>() is { } box)
+            {
+                Vector3 size = box.Size * zone.Transform.LossyScale;
+                return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            }
+        }
+        return DefaultSizeMetres;
     }
 
     /// <summary>The trophy score of <paramref name="creature"/>'s death, or null when no shot of the player's reached it.</summary>

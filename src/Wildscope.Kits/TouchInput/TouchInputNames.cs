@@ -29,6 +29,9 @@ public static class TouchInputNames
     /// <summary>Raises and lowers the binoculars.</summary>
     public const string Binoculars = "Binoculars";
 
+    /// <summary>The pause control of play; the back key of the menus is apart from it.</summary>
+    public const string Pause = "Pause";
+
     /// <summary>How many weapon-slot buttons there are ("Weapon0" to "Weapon9").</summary>
     public const int WeaponSlots = 10;
 

@@ -86,9 +86,9 @@ public class LifecycleTests
             probe.Add(new LookupOnCreate { Found = o => seen = o });
             e.CreateObject("Late").Tag = "Player";
         });
+        // The very object the scene went on to create, live in the engine, not a stand-in.
         Assert.NotNull(seen);
-        Assert.Equal("Late", seen!.Name);
-        Assert.NotNull(engine);
+        Assert.Same(engine.FindByName("Late"), seen);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
 using Wildscope.Kits.CreatureAi;
@@ -161,7 +162,16 @@ public class LevelRulesTests
         Assert.Equal(43f, camera!.FieldOfView, 1);
         Assert.Equal(5f, Vector3.Distance(orbit.Transform.Position, centre!.Transform.Position), 3);
 
-        // A hard swipe to the right in every frame: the axis is clamped to 2.
+        // The pointer moving with no button held is on its way somewhere else: no swipe.
+        for (int i = 0; i < 60; i++)
+        {
+            e.Input.AddMouseDelta(new Vector2(2000f, 0f));
+            e.Tick();
+        }
+        Assert.Equal(0.1f, orbit.x, 3);
+
+        // A hard swipe (a drag) to the right in every frame: the axis is clamped to 2.
+        e.Input.SetButton(PointerButton.Left, true);
         for (int i = 0; i < 180; i++)
         {
             e.Input.AddMouseDelta(new Vector2(2000f, 0f));

@@ -64,6 +64,9 @@ public class TrophyTests
     {
         string folder = GameWorld.TempFolder();
         var engine = Forest(folder);
+        // The trunk of a deer, whatever its pose.
+        float size = TrophyShot.SizeOf(engine.FindByName("Deer 2")!);
+        Assert.InRange(size, 1.2f, 1.7f);
         Shoot(engine, "Deer 1", head: false, metres: 40f);
         Run(engine, 1);
         Shoot(engine, "Deer 2", head: true, metres: 120f);
@@ -72,8 +75,9 @@ public class TrophyTests
         var level = GamePlayz.instance!;
         Assert.True(level.EndLevel);
         Assert.True(level.WinLevelUp!.IsActive);
-        int head = TrophyScore.For(TrophyZone.Head, 120f, 1.45f);
-        Assert.Equal(head, TrophyBook.Of(engine).RunBest);
+        // The distance runs to the zone's face, a little short of its middle.
+        int head = TrophyBook.Of(engine).RunBest;
+        Assert.InRange(head, TrophyScore.For(TrophyZone.Head, 119f, size), TrophyScore.For(TrophyZone.Head, 120f, size));
         Assert.Equal("Trophy score " + head + "   " + TrophyLine.NewBestText, TrophyText(engine));
         string file = Path.Combine(folder, TrophyBook.FileName);
         Assert.Contains("\"9\": " + head, File.ReadAllText(file));
@@ -86,9 +90,8 @@ public class TrophyTests
         Run(again, 1);
         Shoot(again, "Deer 2", head: false, metres: 30f);
         Run(again, 4);
-        // The distance runs to the box's face, a little short of its middle.
         int body = TrophyBook.Of(again).RunBest;
-        Assert.InRange(body, TrophyScore.For(TrophyZone.Body, 29f, 1.45f), TrophyScore.For(TrophyZone.Body, 30f, 1.45f));
+        Assert.InRange(body, TrophyScore.For(TrophyZone.Body, 29f, size), TrophyScore.For(TrophyZone.Body, 30f, size));
         Assert.Equal("Trophy score " + body + "   Best " + head, TrophyText(again));
         Assert.Equal(head, TrophyBook.Of(again).BestOf(9));
         Assert.Contains("\"9\": " + head, File.ReadAllText(file));

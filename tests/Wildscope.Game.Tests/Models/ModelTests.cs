@@ -14,35 +14,12 @@ public class ModelTests
     private static readonly string[] FourLegs = { PartNames.LegFrontLeft, PartNames.LegFrontRight, PartNames.LegBackLeft, PartNames.LegBackRight };
     private static readonly string[] TwoLegsTwoArms = { PartNames.LegLeft, PartNames.LegRight, PartNames.ArmLeft, PartNames.ArmRight };
 
-    public static TheoryData<string> Models => new()
-    {
-        "Deer", "Wolf", "Bear", "Boar", "Human",
-        "Hind", "Antelope", "Coyote", "Jackal", "Camel", "Reindeer", "ArcticWolf", "ArcticFox", "PolarBear",
-    };
-
-    private static SceneObject Build(GameEngine engine, string model, Vector3 at) => model switch
-    {
-        "Deer" => DeerModel.Build(engine, model, at),
-        "Wolf" => WolfModel.Build(engine, model, at),
-        "Bear" => BearModel.Build(engine, model, at),
-        "Boar" => BoarModel.Build(engine, model, at),
-        "Human" => HumanModel.Build(engine, model, at),
-        "Hind" => HindModel.Build(engine, model, at),
-        "Antelope" => AntelopeModel.Build(engine, model, at),
-        "Coyote" => CoyoteModel.Build(engine, model, at),
-        "Jackal" => JackalModel.Build(engine, model, at),
-        "Camel" => CamelModel.Build(engine, model, at),
-        "Reindeer" => ReindeerModel.Build(engine, model, at),
-        "ArcticWolf" => ArcticWolfModel.Build(engine, model, at),
-        "ArcticFox" => ArcticFoxModel.Build(engine, model, at),
-        "PolarBear" => PolarBearModel.Build(engine, model, at),
-        _ => throw new ArgumentException(model),
-    };
+    public static TheoryData<string> Models => new(ModelCatalogue.Names);
 
     private static (GameEngine Engine, SceneObject Model) World(string model)
     {
         SceneObject built = null!;
-        var engine = new GameEngine(new SceneBuildList().Add(e => built = Build(e, model, new Vector3(5, 0, 5)), "Test"), new EngineOptions { Seed = 3 });
+        var engine = new GameEngine(new SceneBuildList().Add(e => built = ModelCatalogue.Build(e, model, new Vector3(5, 0, 5)), "Test"), new EngineOptions { Seed = 3 });
         engine.Scenes.LoadNow(0);
         return (engine, built);
     }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Wildscope.Engine;
 using Wildscope.Game.Level;
+using Wildscope.Game.Scenes.Models;
 using Wildscope.Game.Targets;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.SniperKit;
@@ -46,9 +47,11 @@ public class DressedLevelTests
             Assert.Null(obj.Get<CreatureHitRelay>());
             var zones = new List<HitBox>();
             obj.FindAllInChildren(zones);
-            Assert.Equal(2, zones.Count);
-            Assert.Contains(zones, z => z is Hit_Head { DamageMult: 3f, IsHeadZone: true });
-            Assert.Contains(zones, z => z is Hit_Body { DamageMult: 1f });
+            // One zone per part of the model (trunk, neck, head, tail or arms, legs), and no other.
+            Assert.Equal(HitZones.Find(obj).Count, zones.Count);
+            Assert.True(zones.Count >= 7, $"{obj.Name} has {zones.Count} zones");
+            Assert.Single(zones, z => z is Hit_Head { DamageMult: 3f, IsHeadZone: true });
+            Assert.All(zones, z => Assert.True(z is Hit_Head or Hit_Body { DamageMult: 1f }, $"{z.Owner.Name} is neither"));
             Assert.All(zones, z => Assert.Same(obj.Get<DamageManager>(), ((ShotZone)z).damageManage));
             if (agent.Kind == CreatureKind.Human)
             {

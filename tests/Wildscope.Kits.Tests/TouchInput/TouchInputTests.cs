@@ -36,19 +36,28 @@ public class TouchInputTests
         engine.Tick();
     }
 
+    // Esc per engine frame:   down down down  up   up  down  up
+    // held (every frame down)  H    H    H    .    .    H    .     a screen that exits "while held" runs 4 times
+    // went down                D    .    .    .    .    D    .
+    // released (phone style)   R    .    .    .    .    R    .     "held and released at once": the presses only
     [Fact]
-    public void The_back_key_reads_held_and_released_in_the_frame_of_its_press_only()
+    public void The_back_key_reads_held_while_down_and_released_only_in_the_frame_of_its_press()
     {
         var engine = KitWorld.Empty();
         var touch = Wildscope.Kits.TouchInput.TouchInput.Of(engine);
-        engine.Input.SetKey(Key.Escape, true);
-        engine.Tick();
-        Assert.True(touch.BackKeyHeld && touch.BackKeyReleased);
-        engine.Tick(); // still physically down
-        Assert.False(touch.BackKeyHeld || touch.BackKeyReleased);
-        engine.Input.SetKey(Key.Escape, false);
-        engine.Tick();
-        Assert.False(touch.BackKeyHeld || touch.BackKeyReleased);
+        bool[] down = { true, true, true, false, false, true, false };
+        string held = string.Empty, wentDown = string.Empty, released = string.Empty;
+        foreach (bool d in down)
+        {
+            engine.Input.SetKey(Key.Escape, d);
+            engine.Tick();
+            held += touch.BackKeyHeld ? "H" : ".";
+            wentDown += touch.BackKeyDown ? "D" : ".";
+            released += touch.BackKeyReleased ? "R" : ".";
+        }
+        Assert.Equal("HHH..H.", held);
+        Assert.Equal("D....D.", wentDown);
+        Assert.Equal("R....R.", released);
     }
 
     [Fact]

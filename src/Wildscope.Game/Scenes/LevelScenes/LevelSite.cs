@@ -2,8 +2,6 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
-using Wildscope.Engine.Animation;
-using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Scenes.Environments;
@@ -80,7 +78,7 @@ public sealed class LevelSite
         var agent = obj.Add(new CreatureAgent { Kind = shape.Kind, Tuning = shape.Tuning(), Health = health ?? shape.Health });
         obj.Add(new MinimapDot());
         obj.Add(new DamageManager());
-        AddZones(obj, shape);
+        HuntKit.AddDamageZones(obj, _blood);
         if (shape.Kind == CreatureKind.Predator)
         {
             // The attack volume the creature's bite moves into its victim.
@@ -98,38 +96,15 @@ public sealed class LevelSite
         return placed;
     }
 
-    private void AddZones(SceneObject obj, CreatureShape shape)
-    {
-        var body = Engine.CreateObject("Body Zone", FindPart(obj, PartNames.Body) ?? obj);
-        body.Add(new BoxCollider { Size = shape.Body });
-        body.Add(new DamageZone { BodyPart = 1, ImpactTemplate = _blood, HitSoundClip = StockClips.BodyHit });
-        var head = Engine.CreateObject("Head Zone", FindPart(obj, PartNames.Head) ?? obj);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, shape.HeadRadius * 0.8f);
-        head.Add(new SphereCollider { Radius = shape.HeadRadius });
-        head.Add(new DamageZone { BodyPart = 2, IsHeadZone = true, DamageMultiplier = 3f, ImpactTemplate = _blood, HitSoundClip = StockClips.HeadHit });
-    }
-
-    private static SceneObject? FindPart(SceneObject under, string name)
-    {
-        for (int i = 0; i < under.ChildCount; i++)
-        {
-            var child = under.GetChild(i);
-            if (string.Equals(child.Name, name, StringComparison.Ordinal))
-                return child;
-            if (FindPart(child, name) is { } deeper)
-                return deeper;
-        }
-        return null;
-    }
-
     private static CreatureShape ShapeOf(CreatureModel model) => model switch
     {
-        CreatureModel.Deer => new(CreatureKind.Prey, CreatureTuning.Deer, 100, new Vector3(0.46f, 0.6f, 1.45f), 0.17f, 0f),
-        CreatureModel.Boar => new(CreatureKind.Prey, CreatureTuning.Deer, 120, new Vector3(0.5f, 0.55f, 1.2f), 0.2f, 0f),
-        CreatureModel.Wolf => new(CreatureKind.Predator, CreatureTuning.Wolf, 120, new Vector3(0.32f, 0.38f, 1.1f), 0.16f, 0.6f),
-        CreatureModel.Bear => new(CreatureKind.Predator, CreatureTuning.Wolf, 260, new Vector3(0.9f, 1f, 1.9f), 0.3f, 1f),
-        _ => new(CreatureKind.Human, CreatureTuning.Human, 100, new Vector3(0.5f, 0.8f, 0.32f), 0.14f, 0f),
+        CreatureModel.Deer => new(CreatureKind.Prey, CreatureTuning.Deer, 100, new Vector3(0.46f, 0.6f, 1.45f), 0f),
+        CreatureModel.Boar => new(CreatureKind.Prey, CreatureTuning.Deer, 120, new Vector3(0.5f, 0.55f, 1.2f), 0f),
+        CreatureModel.Wolf => new(CreatureKind.Predator, CreatureTuning.Wolf, 120, new Vector3(0.32f, 0.38f, 1.1f), 0.6f),
+        CreatureModel.Bear => new(CreatureKind.Predator, CreatureTuning.Wolf, 260, new Vector3(0.9f, 1f, 1.9f), 1f),
+        _ => new(CreatureKind.Human, CreatureTuning.Human, 100, new Vector3(0.5f, 0.8f, 0.32f), 0f),
     };
 
-    private readonly record struct CreatureShape(CreatureKind Kind, Func<CreatureTuning> Tuning, int Health, Vector3 Body, float HeadRadius, float BiteHeight);
+    /// <param name="Body">The trunk's size, in metres; the bite reaches out to 0.6 of its length.</param>
+    private readonly record struct CreatureShape(CreatureKind Kind, Func<CreatureTuning> Tuning, int Health, Vector3 Body, float BiteHeight);
 }
