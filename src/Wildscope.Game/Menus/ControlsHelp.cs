@@ -24,11 +24,12 @@ public static class ControlsHelp
             Line(settings, ControlAction.Fire),
             Line(settings, ControlAction.Scope) + (settings.ScopeHold ? " (hold)" : " (press to raise or lower)"),
             "Zoom while scoped: mouse wheel or + and -",
-            "Binoculars: B (press to raise or lower)",
+            Line(settings, ControlAction.Binoculars) + " (press to raise or lower)",
             Line(settings, ControlAction.HoldBreath),
             Line(settings, ControlAction.Reload),
             "Walk: W A S D or the arrow keys",
             Line(settings, ControlAction.Jump),
+            Line(settings, ControlAction.Crouch) + "    " + Line(settings, ControlAction.Prone) + " (again to stand)",
             "Weapons: " + WeaponKeys(settings),
             Line(settings, ControlAction.Pause),
             "Back in the menus: Esc",
@@ -40,9 +41,9 @@ public static class ControlsHelp
     /// <summary>The one-line hint of a play screen, with the bound keys.</summary>
     public static string Hint(GameSettings settings, ControlsHint kind) => kind == ControlsHint.Sniper
         ? "Mouse: look   " + KeyFor(settings, ControlAction.Fire) + ": fire   " + KeyFor(settings, ControlAction.Scope) + ": scope   Wheel: zoom   "
-            + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath   B: binoculars   F1: help"
+            + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath   " + KeyFor(settings, ControlAction.Binoculars) + ": binoculars   F1: help"
         : "Mouse: look   WASD: walk   " + KeyFor(settings, ControlAction.Jump) + ": jump   " + KeyFor(settings, ControlAction.Fire) + ": fire   "
-            + KeyFor(settings, ControlAction.Scope) + ": aim   " + KeyFor(settings, ControlAction.Reload) + ": reload   B: binoculars   F1: help";
+            + KeyFor(settings, ControlAction.Scope) + ": aim   " + KeyFor(settings, ControlAction.Reload) + ": reload   " + KeyFor(settings, ControlAction.Binoculars) + ": binoculars   F1: help";
 
     private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);
 

@@ -154,6 +154,7 @@ public static class SettingsPanel
         Header(engine, page, 0, 0, "Play");
         for (var action = ControlAction.Fire; action <= ControlAction.Pause; action++)
             KeyChoice(engine, screen, page, 0, 1 + (int)action, 0f, LabelWidth, ChoiceWidth, action, s);
+        KeyChoice(engine, screen, page, 0, 2 + (int)ControlAction.Pause, 0f, LabelWidth, ChoiceWidth, ControlAction.Binoculars, s);
 
         // Weapon slots in keyboard order, 1 to 9 and then 0, in two rows of five.
         Header(engine, page, 1, 0, "Weapon slots");
@@ -163,6 +164,11 @@ public static class SettingsPanel
             int slot = (i + 1) % 10;
             KeyChoice(engine, screen, page, 1, 1 + i % 5, i / 5 * pairWidth, 110f, pairWidth - 130f, ControlActions.Weapon(slot), s);
         }
+
+        // The stances, side by side under the weapon slots.
+        Header(engine, page, 1, 6, "Stalking");
+        KeyChoice(engine, screen, page, 1, 7, 0f, 110f, pairWidth - 130f, ControlAction.Crouch, s);
+        KeyChoice(engine, screen, page, 1, 7, pairWidth, 110f, pairWidth - 130f, ControlAction.Prone, s);
     }
 
     private static void KeyChoice(GameEngine engine, SettingsScreen screen, SceneObject page, int column, int row, float x, float labelWidth, float buttonWidth, ControlAction action, GameSettings s) =>

@@ -10,7 +10,6 @@ namespace Wildscope.Game.Scenes;
 public static class BinocularKit
 {
     public const string OverlayName = "Binocular View";
-    public const string HintText = "B: lower the binoculars";
 
     public static void Equip(GameEngine engine, params SceneObject?[] rigs)
     {
@@ -18,7 +17,8 @@ public static class BinocularKit
         var overlay = engine.CreateObject(OverlayName, canvas);
         overlay.Add(new RectBox().Fill());
         overlay.Add(new Image { Picture = PictureNames.Binoculars, RaycastTarget = false });
-        var hint = SceneKit.Label(engine, "Binocular Hint", overlay, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(600f, 34f), HintText, 22f);
+        var hint = SceneKit.Label(engine, "Binocular Hint", overlay, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(600f, 34f), string.Empty, 22f);
+        hint.Owner.Add(new BinocularHint());
         hint.Color = new Engine.Rendering.Rgba(220, 220, 210);
         overlay.SetActive(false);
         foreach (var rig in rigs)

@@ -4,8 +4,8 @@ namespace Wildscope.Game.Targets;
 
 /// <summary>
 /// A kill's trophy score: the creature's size (the length of its trunk), times what the zone
-/// hit is worth, times what the distance is worth. A deer's body at 50 m scores about 180, a
-/// clean head shot on the same deer at 200 m about 580, a bear's head from there about 700.
+/// hit is worth, times what the distance is worth. A trunk of 1.45 m hit in the body at 50 m
+/// scores 181, in the head at 200 m 580; bigger game from farther off scores more.
 /// </summary>
 public static class TrophyScore
 {

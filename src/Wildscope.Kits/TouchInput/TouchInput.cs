@@ -229,6 +229,9 @@ public sealed class TouchInput
         ControlAction.Reload => TouchInputNames.Reload,
         ControlAction.Jump => TouchInputNames.Jump,
         ControlAction.Pause => TouchInputNames.Pause,
+        ControlAction.Crouch => TouchInputNames.Crouch,
+        ControlAction.Prone => TouchInputNames.Prone,
+        ControlAction.Binoculars => TouchInputNames.Binoculars,
         _ => TouchInputNames.Weapon(action - ControlAction.Weapon0),
     };
 

@@ -26,6 +26,12 @@ public static class TouchInputNames
     public const string Reload = "Reload";
     public const string Jump = "Jump";
 
+    /// <summary>Toggles crouching (down to a crouch, or up from it).</summary>
+    public const string Crouch = "Crouch";
+
+    /// <summary>Toggles lying prone.</summary>
+    public const string Prone = "Prone";
+
     /// <summary>Raises and lowers the binoculars.</summary>
     public const string Binoculars = "Binoculars";
 

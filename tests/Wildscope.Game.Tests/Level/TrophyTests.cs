@@ -15,7 +15,7 @@ public class TrophyTests
 {
     [Theory]
     // zone, metres away, creature length, score
-    [InlineData(TrophyZone.Body, 0f, 1.45f, 145)]      // a deer at the muzzle: its size alone
+    [InlineData(TrophyZone.Body, 0f, 1.45f, 145)]      // a trunk of 1.45 m at the muzzle: its size alone
     [InlineData(TrophyZone.Body, 50f, 1.45f, 181)]     // 1.45 x 100 x 1.25
     [InlineData(TrophyZone.Vital, 50f, 1.45f, 272)]    // heart, brain or lungs: half as much again
     [InlineData(TrophyZone.Head, 200f, 1.45f, 580)]    // 1.45 x 100 x 2 x 2
@@ -33,7 +33,7 @@ public class TrophyTests
         var engine = new GameEngine(GameScenes.CreateBuildList(), new EngineOptions { DataFolder = folder, Seed = 7 });
         engine.Preferences.SetInt(GamePlayz.CurrentLevelKey, 9);
         engine.Preferences.SetInt("PlayerIndex", 0);
-        engine.Preferences.SetInt("P_Tex", 0);
+        engine.Preferences.SetInt("P_Tex", 2);
         engine.Scenes.LoadNow("Forest");
         engine.Tick();
         GamePlayz.instance!.infoOff();
@@ -41,10 +41,10 @@ public class TrophyTests
         return engine;
     }
 
-    /// <summary>A shot from <paramref name="metres"/> away, a little above, into the named deer's zone.</summary>
-    private static void Shoot(GameEngine engine, string deer, bool head, float metres)
+    /// <summary>A shot from <paramref name="metres"/> away, a little above, into the named creature's zone.</summary>
+    private static void Shoot(GameEngine engine, string quarry, bool head, float metres)
     {
-        var creature = engine.FindByName(deer)!;
+        var creature = engine.FindByName(quarry)!;
         var zone = head ? (ShotZone?)creature.FindInChildren<Hit_Head>() : creature.FindInChildren<Hit_Body>();
         Vector3 target = zone!.Transform.Position;
         Vector3 from = target + Vector3.Normalize(new Vector3(0.3f, 0.15f, -1f)) * metres;
@@ -64,12 +64,12 @@ public class TrophyTests
     {
         string folder = GameWorld.TempFolder();
         var engine = Forest(folder);
-        // The trunk of a deer, whatever its pose.
-        float size = TrophyShot.SizeOf(engine.FindByName("Deer 2")!);
-        Assert.InRange(size, 1.2f, 1.7f);
-        Shoot(engine, "Deer 1", head: false, metres: 40f);
+        // The length of a boar's trunk zone (its body without head and rump), whatever its pose.
+        float size = TrophyShot.SizeOf(engine.FindByName("Boar 2")!);
+        Assert.InRange(size, 0.6f, 1.2f);
+        Shoot(engine, "Boar 1", head: false, metres: 40f);
         Run(engine, 1);
-        Shoot(engine, "Deer 2", head: true, metres: 120f);
+        Shoot(engine, "Boar 2", head: true, metres: 120f);
         Run(engine, 4);
 
         var level = GamePlayz.instance!;
@@ -86,9 +86,9 @@ public class TrophyTests
         // The next start of the game knows the best; a poorer run shows it and leaves it.
         var again = Forest(folder);
         Assert.Equal(head, TrophyBook.Of(again).BestOf(9));
-        Shoot(again, "Deer 1", head: false, metres: 30f);
+        Shoot(again, "Boar 1", head: false, metres: 30f);
         Run(again, 1);
-        Shoot(again, "Deer 2", head: false, metres: 30f);
+        Shoot(again, "Boar 2", head: false, metres: 30f);
         Run(again, 4);
         int body = TrophyBook.Of(again).RunBest;
         Assert.InRange(body, TrophyScore.For(TrophyZone.Body, 29f, size), TrophyScore.For(TrophyZone.Body, 30f, size));
@@ -101,7 +101,7 @@ public class TrophyTests
     public void A_run_starts_afresh_on_a_replay_and_a_kill_without_a_shot_of_the_player_s_scores_nothing()
     {
         var engine = Forest(GameWorld.TempFolder());
-        Shoot(engine, "Deer 1", head: true, metres: 80f);
+        Shoot(engine, "Boar 1", head: true, metres: 80f);
         Run(engine, 1);
         Assert.True(TrophyBook.Of(engine).RunBest > 0);
         GamePlayz.instance!.OnReplay();
@@ -109,7 +109,7 @@ public class TrophyTests
         GamePlayz.instance!.infoOff();
         Run(engine, 0.2);
         Assert.Equal(0, TrophyBook.Of(engine).RunBest);
-        engine.FindByName("Deer 1")!.Get<Kits.CreatureAi.CreatureAgent>()!.ReportDeath();
+        engine.FindByName("Boar 1")!.Get<Kits.CreatureAi.CreatureAgent>()!.ReportDeath();
         Run(engine, 1);
         Assert.Equal(1, GamePlayz.instance!.countEnemies);
         Assert.Equal(0, TrophyBook.Of(engine).RunBest);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Kits.CreatureAi;
@@ -103,6 +105,21 @@ public class BinocularsTests
         input.SetVirtualButton(TouchInputNames.Fire1, true);
         f.Engine.Tick();
         Assert.True(input.GetButtonDown(TouchInputNames.Fire1));
+    }
+
+    [Fact]
+    public void The_binoculars_follow_their_key_as_the_player_binds_it()
+    {
+        var f = Build();
+        GameSettings.Of(f.Engine).SetBinding(ControlAction.Binoculars, InputBinding.OfKey(Key.K));
+        foreach (var (key, up) in new[] { (Key.B, false), (Key.K, true) })
+        {
+            f.Engine.Input.SetKey(key, true);
+            f.Engine.Tick();
+            f.Engine.Input.SetKey(key, false);
+            f.Engine.Tick();
+            Assert.Equal(up, f.Glasses.IsUp);
+        }
     }
 
     /*  look at Near ── 1 s ── look away, down ── 10 s after the last look: the mark is gone
