@@ -5,6 +5,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Level;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Game.Targets;
@@ -69,6 +70,7 @@ public abstract class ShotZone : HitBox
     public override void OnHit(RayHit hit, Bullet bullet)
     {
         hitted = true;
+        ShotFeedback.Of(Engine).ReportZoneHit();
         if (SoundObject.IsPresent() && SoundObject.Get<AudioSource>() is { } sound)
             sound.Play();
         float distance = Vector3.Distance(bullet.ShotPoint, hit.Point);
