@@ -6,6 +6,7 @@ using Raylib_cs;
 using Wildscope.Desktop.Native;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Settings;
 
 namespace Wildscope.Desktop.Audio;
 
@@ -37,6 +38,8 @@ public sealed unsafe class RaylibAudio
     private HashSet<string>? _reportedMissing;
     private EngineLog? _log;
     private float _masterVolume = -1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     /// <summary>True when there is no device and nothing is heard.</summary>
     public bool IsSilent { get; private set; } = true;
@@ -73,6 +76,9 @@ public sealed unsafe class RaylibAudio
             _masterVolume = audio.ListenerVolume;
             Raylib.SetMasterVolume(_masterVolume);
         }
+        var settings = GameSettings.Of(engine);
+        _effectsVolume = settings.EffectsVolume;
+        _musicVolume = settings.MusicVolume;
         var camera = engine.Rendering.ActiveCamera;
         bool hasEar = camera is not null;
         Vector3 ear = hasEar ? camera!.Transform.Position : default;
@@ -83,7 +89,7 @@ public sealed unsafe class RaylibAudio
             var clip = Clip(shot.Clip);
             if (clip is null)
                 continue;
-            float gain = shot.Volume * (hasEar ? AudioSystem.DistanceGain(Vector3.Distance(shot.Position, ear)) : 1f);
+            float gain = _effectsVolume * shot.Volume * (hasEar ? AudioSystem.DistanceGain(Vector3.Distance(shot.Position, ear)) : 1f);
             var voice = clip.NextVoice();
             Raylib.SetSoundVolume(voice, Math.Clamp(gain, 0f, 1f));
             Raylib.PlaySound(voice);
@@ -183,7 +189,8 @@ public sealed unsafe class RaylibAudio
         }
         if (voice is null || !voice.Active)
             return;
-        float gain = source.Volume;
+        // Looping sources are the music and the ambience; everything else is an effect.
+        float gain = source.Volume * (source.Loop ? _musicVolume : _effectsVolume);
         if (source.Spatial && hasEar)
             gain *= AudioSystem.DistanceGain(Vector3.Distance(source.Transform.Position, ear));
         voice.SetVolume(gain);

@@ -96,6 +96,7 @@ public static class CommandLine
                         return Fail($"--windowed needs a size such as 1280x720 (each side 320 to 7680), not '{sizeText}'", out error);
                     options.WindowWidth = w;
                     options.WindowHeight = h;
+                    options.WindowSizeGiven = true;
                     break;
                 default:
                     return Fail(flag.StartsWith('-') ? $"unknown flag '{flag}'" : $"unexpected argument '{flag}'", out error);

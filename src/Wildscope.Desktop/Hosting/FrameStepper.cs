@@ -1,5 +1,7 @@
+using System;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Engine;
+using Wildscope.Engine.Settings;
 
 namespace Wildscope.Desktop.Hosting;
 
@@ -13,6 +15,7 @@ internal sealed class FrameStepper
 {
     private readonly GameEngine _engine;
     private readonly ScriptRunner? _script;
+    private readonly GameSettings _settings;
     private readonly long _lastFrame;
 
     /// <param name="frameLimit">Stop after this engine frame; null runs until the game quits.</param>
@@ -22,7 +25,11 @@ internal sealed class FrameStepper
         _engine = engine;
         _lastFrame = frameLimit ?? long.MaxValue;
         _script = script;
+        _settings = GameSettings.Of(engine);
     }
+
+    /// <summary>Runs after every engine frame (the window's own keys look at each frame's input).</summary>
+    public Action? AfterFrame { get; set; }
 
     /// <summary>Why the run is over, in words for a message; null while it goes on.</summary>
     public string? EndedBy { get; private set; }
@@ -43,6 +50,9 @@ internal sealed class FrameStepper
                     break;
             }
             _engine.Tick();
+            // A menu's sound toggle speaks to the global volume; the settings hear of it at once.
+            _settings.FollowListener(_engine.Audio);
+            AfterFrame?.Invoke();
             ran++;
         }
         return ran;

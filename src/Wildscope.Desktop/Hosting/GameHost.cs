@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.Scripting;
+using Wildscope.Desktop.Settings;
 using Wildscope.Engine;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Scenes;
@@ -71,6 +72,7 @@ internal static class GameHost
             // is logged) than by one that stops; tests and scripts see the log line.
             RethrowScriptErrors = false,
         });
+        DesktopSettings.ChooseWindowSize(engine, options);
         engine.Screen.Resize(options.WindowWidth, options.WindowHeight);
         if (options.AnalyticsUnavailable)
             AnalyticsService.For(engine).Settings = new AnalyticsSettings { DependencyStatus = AnalyticsDependencyStatus.UnavailableOther };

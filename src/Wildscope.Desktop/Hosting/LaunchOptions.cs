@@ -20,6 +20,9 @@ public sealed class LaunchOptions
 
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>The size came from --windowed: it wins over the player's window settings for this run.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public bool Offline { get; set; }
 
     /// <summary>Draw without multisampled edges (about twice as fast under a software renderer).</summary>

@@ -6,6 +6,7 @@ using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.Scripting;
+using Wildscope.Desktop.Settings;
 using Wildscope.Engine;
 
 namespace Wildscope.Desktop.Hosting;
@@ -28,12 +29,14 @@ internal static class WindowLoop
         var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         var audio = new RaylibAudio();
         audio.Init(engine);
+        var settings = new DesktopSettings(engine, options.WindowSizeGiven);
+        Func<string, bool> saveShot = SaveScreenshot;
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Scenes.LoadNow(first.Index);
 
         ScriptStep? pendingShot = null;
         var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
-        var stepper = new FrameStepper(engine, options.Frames, runner);
+        var stepper = new FrameStepper(engine, options.Frames, runner) { AfterFrame = settings.NoteFrame };
         bool firstFrame = true;
         int exitCode = 0;
         try
@@ -55,6 +58,7 @@ internal static class WindowLoop
                 double elapsed = firstFrame ? EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
                 stepper.Step(engine.Time.FramesDueFor(elapsed));
+                settings.Update();
                 if (runner is null)
                     capture.Update();
                 audio.Update(engine);
@@ -65,6 +69,7 @@ internal static class WindowLoop
                 Raylib.BeginDrawing();
                 world.Draw(engine);
                 ui.Draw(engine);
+                settings.Draw(saveShot);
                 if (pendingShot is { } shot)
                 {
                     bool saved = SaveScreenshot(shot.Words[0]);
@@ -86,6 +91,7 @@ internal static class WindowLoop
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
             capture.Release();
+            settings.Dispose();
             input.Dispose();
             ui.Dispose();
             world.Dispose();

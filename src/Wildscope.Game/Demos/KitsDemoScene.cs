@@ -5,7 +5,9 @@ using Wildscope.Engine;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
 using Wildscope.Kits.CreatureAi;
@@ -107,7 +109,7 @@ public static class KitsDemoScene
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath", 22f);
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 22f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
 

@@ -5,6 +5,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Menus;
 using Wildscope.Game.Progress;
@@ -94,7 +95,7 @@ public static class FreeMissionScene
         MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home",
             () => engine.Scenes.Load(InAppPurchase.HomeScene), new Rgba(40, 58, 44, 210));
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            "Mouse: look   Left: fire   Right: scope   Wheel: zoom   Shift: hold breath", 22f);
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 22f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         // The briefing covers the top of the screen for the first seconds, then removes itself.
         var briefing = SceneKit.Panel(engine, "Briefing", canvas, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 96), new Rgba(20, 30, 20, 200));

@@ -23,6 +23,7 @@ public static class GameScenes
         list.Add(static engine => LevelScene.Build(engine, Biome.Forest, TestLevels.Forest()), "Forest");
         list.Add(static engine => LevelScene.Build(engine, Biome.Desert, TestLevels.Desert()), "Desert");
         list.Add(static engine => LevelScene.Build(engine, Biome.Snow, TestLevels.Snow()), "Snow");
+        list.Add(SettingsScene.Build, "Settings");
         AddDemos(list);
         return list;
     }

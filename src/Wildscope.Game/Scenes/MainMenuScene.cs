@@ -8,7 +8,7 @@ namespace Wildscope.Game.Scenes;
 /// <summary>
 /// "mainmenu1": the main menu, where the gun shop's and the levels' home controls lead. Play
 /// opens the level select, Free hunt the free-mission scene, Characters the character shop;
-/// Settings chooses the control scheme. The back key (or Exit) goes through the rate prompt to
+/// Settings chooses the control scheme and leads to the settings screen. The back key (or Exit) goes through the rate prompt to
 /// the exit confirmation. Carries a banner at the bottom.
 /// </summary>
 public static class MainMenuScene
@@ -42,7 +42,9 @@ public static class MainMenuScene
         MenuKit.Button(engine, "Title Screen", main, new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(190, 60), "Title screen", () => engine.Scenes.Load(0), MenuKit.QuietFace);
         var sound = MenuKit.SoundToggle(engine, main, new Vector2(1f, 1f), new Vector2(-24, -24), menu.triggerAudio);
 
-        var settingsWindow = MenuKit.Dialog(engine, "Settings", canvas, "Controls", "How do you like to steer?", new Vector2(820, 320), out var settingsCard);
+        var settingsWindow = MenuKit.Dialog(engine, "Settings", canvas, "Controls", "How do you like to steer?", new Vector2(820, 380), out var settingsCard);
+        // Look, sound, window and keys: the settings screen, over this menu, back to this window.
+        MenuKit.Button(engine, "All Settings", settingsCard, new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(320, 60), "All settings", () => SettingsPanel.Open(engine, canvas), MenuKit.QuietFace);
         MenuKit.DialogButton(engine, "Tilt", settingsCard, 0, 3, "Tilt", menu.optTilt);
         MenuKit.DialogButton(engine, "Touch", settingsCard, 1, 3, "Touch", menu.optTouch);
         MenuKit.DialogButton(engine, "Steer", settingsCard, 2, 3, "Steer", menu.optSteer);

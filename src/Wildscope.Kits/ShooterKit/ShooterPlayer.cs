@@ -4,6 +4,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
 using Wildscope.Kits.Common;
 using Wildscope.Kits.CreatureAi;
@@ -59,6 +60,8 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     private float _verticalSpeed;
     private float _groundHeight;
     private bool _aiming;
+    private ScopeButton _scopeButton;
+    private int _settingsVersion = -1;
 
     public bool IsGrounded { get; private set; } = true;
 
@@ -102,7 +105,14 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             return;
         var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
 
-        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView);
+        var settings = GameSettings.Of(Engine);
+        if (settings.Version != _settingsVersion)
+        {
+            // The player's unscoped field of view replaces the scene's.
+            _settingsVersion = settings.Version;
+            NormalFieldOfView = settings.FieldOfView;
+        }
+        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView) * (_aiming ? settings.ScopedShare : 1f);
         _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
         ApplyView();
         Walk(input, dt);
@@ -115,7 +125,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
                     Inventory.Select(slot);
             }
         }
-        if (input.GetButtonDown(TouchInputNames.Scope))
+        if (_scopeButton.ShouldToggle(input.GetButtonDown(TouchInputNames.Scope), input.GetButtonUp(TouchInputNames.Scope), settings.ScopeHold, _aiming, Engine.Time.UnscaledSeconds))
             _scope.Toggle(ScopeHost, ToggleAim);
         if (input.GetButtonDown(TouchInputNames.Reload))
             Inventory?.CurrentWeapon?.Reload();

@@ -5,6 +5,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Particles;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Kits.Common;
 using Wildscope.Kits.Shots;
 using Wildscope.Kits.TouchInput;
@@ -88,6 +89,8 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     private WeaponView? _heldGun;
     private Vector3 _gunRest;
     private LookAngles _look;
+    private ScopeButton _scopeButton;
+    private int _settingsVersion = -1;
     private int _zoomStep;
     private float _boltLeft;
     private float _kick;
@@ -157,13 +160,15 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             return;
         var input = Wildscope.Kits.TouchInput.TouchInput.Of(Engine);
 
-        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView);
+        var settings = GameSettings.Of(Engine);
+        FollowSettings(settings);
+        float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView) * (IsZoomed ? settings.ScopedShare : 1f);
         _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
 
         _breath.Step(input.GetButton(TouchInputNames.HoldBreathe), BreathHost, dt);
         _sway.Step(_breath.SwayTarget, dt, Engine.Time.GameSeconds);
 
-        if (input.GetButtonDown(TouchInputNames.Scope))
+        if (_scopeButton.ShouldToggle(input.GetButtonDown(TouchInputNames.Scope), input.GetButtonUp(TouchInputNames.Scope), settings.ScopeHold, IsScoped, Engine.Time.UnscaledSeconds))
             ToggleScope();
         if (IsZoomed && input.GetButtonDown(TouchInputNames.ZoomIn))
             _zoomStep = Math.Min(_zoomStep + 1, ZoomFieldsOfView.Length - 1);
@@ -176,6 +181,15 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
         ApplyView();
         PoseGun(dt);
+    }
+
+    /// <summary>The player's unscoped field of view replaces the scene's, whenever it changes.</summary>
+    private void FollowSettings(GameSettings settings)
+    {
+        if (settings.Version == _settingsVersion)
+            return;
+        _settingsVersion = settings.Version;
+        NormalFieldOfView = settings.FieldOfView;
     }
 
     /// <summary>The scope toggle (bound to "Scope"), by the level's scope rules.</summary>

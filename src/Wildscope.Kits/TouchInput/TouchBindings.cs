@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
 
 namespace Wildscope.Kits.TouchInput;
 
@@ -21,6 +22,9 @@ public sealed class TouchBindings
 
     /// <summary>Turn the mouse's up-motion into a positive "Mouse Y", as a touch swipe up would.</summary>
     public bool InvertMouseY { get; set; } = true;
+
+    /// <summary>Turn the mouse's rightward motion into a negative "Mouse X" (the player's inverted look).</summary>
+    public bool InvertMouseX { get; set; }
 
     /// <summary>Name of the button that a wheel step away from the player presses for one frame.</summary>
     public string? WheelUpButton { get; set; } = TouchInputNames.ZoomIn;
@@ -48,6 +52,41 @@ public sealed class TouchBindings
         return this;
     }
 
+    /// <summary>
+    /// Moves one binding of <paramref name="button"/> from <paramref name="from"/> to
+    /// <paramref name="to"/> (a player's rebinding); the button's other bindings stay. Whatever
+    /// else <paramref name="to"/> pressed it no longer presses: one key, one meaning.
+    /// </summary>
+    public TouchBindings Rebind(string button, InputBinding from, InputBinding to)
+    {
+        Remove(button, from);
+        for (int i = _keys.Count - 1; i >= 0; i--)
+        {
+            if (!to.IsPointer && _keys[i].Key == to.Key)
+                _keys.RemoveAt(i);
+        }
+        for (int i = _pointers.Count - 1; i >= 0; i--)
+        {
+            if (to.Pointer == _pointers[i].Pointer)
+                _pointers.RemoveAt(i);
+        }
+        return to.Pointer is { } pointer ? BindPointer(pointer, button) : BindKey(to.Key, button);
+    }
+
+    private void Remove(string button, InputBinding binding)
+    {
+        for (int i = _keys.Count - 1; i >= 0; i--)
+        {
+            if (!binding.IsPointer && _keys[i].Key == binding.Key && _keys[i].Button == button)
+                _keys.RemoveAt(i);
+        }
+        for (int i = _pointers.Count - 1; i >= 0; i--)
+        {
+            if (binding.Pointer == _pointers[i].Pointer && _pointers[i].Button == button)
+                _pointers.RemoveAt(i);
+        }
+    }
+
     public TouchBindings BindKeyAxis(Key negative, Key positive, string axis)
     {
         _keyAxes.Add((negative, positive, axis));
@@ -55,7 +94,7 @@ public sealed class TouchBindings
     }
 
     /// <summary>Mouse look, left button fires, right button scopes, wheel zooms, Shift holds
-    /// breath, WASD and Space move, R reloads, digits pick weapons, + and - zoom too.</summary>
+    /// breath, WASD and Space move, R reloads, Esc pauses, digits pick weapons, + and - zoom too.</summary>
     public static TouchBindings CreateDefault()
     {
         var bindings = new TouchBindings()
@@ -65,6 +104,7 @@ public sealed class TouchBindings
             .BindKey(Key.RightShift, TouchInputNames.HoldBreathe)
             .BindKey(Key.Space, TouchInputNames.Jump)
             .BindKey(Key.R, TouchInputNames.Reload)
+            .BindKey(Key.Escape, TouchInputNames.Pause)
             .BindKey(Key.Equal, TouchInputNames.ZoomIn)
             .BindKey(Key.Minus, TouchInputNames.ZoomOut)
             .BindKeyAxis(Key.A, Key.D, TouchInputNames.Horizontal)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Wildscope.Engine;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
 
 namespace Wildscope.Kits.TouchInput;
 
@@ -31,7 +32,9 @@ public sealed class TouchInput
     private readonly Dictionary<string, AxisState> _axes = new();
     private readonly List<ButtonState> _buttonList = new();
     private readonly List<AxisState> _axisList = new();
+    private readonly InputBinding[] _appliedBindings = new InputBinding[ControlActions.Count];
     private long _takenAtFrame = -1;
+    private int _settingsVersion = -1;
     private bool _pointerArmed;
 
     private TouchInput(GameEngine engine)
@@ -123,6 +126,9 @@ public sealed class TouchInput
         if (frame == _takenAtFrame)
             return;
         _takenAtFrame = frame;
+        var settings = GameSettings.Of(_engine);
+        if (settings.Version != _settingsVersion)
+            ApplySettings(settings);
         var input = _engine.Input;
         var bindings = Bindings;
 
@@ -175,7 +181,7 @@ public sealed class TouchInput
         foreach (var axis in _axisList)
             axis.Value = 0f;
         float look = bindings.LookPerPixel;
-        Axis(TouchInputNames.MouseX).Value = input.MouseDelta.X * look;
+        Axis(TouchInputNames.MouseX).Value = (bindings.InvertMouseX ? -input.MouseDelta.X : input.MouseDelta.X) * look;
         Axis(TouchInputNames.MouseY).Value = (bindings.InvertMouseY ? -input.MouseDelta.Y : input.MouseDelta.Y) * look;
         Axis(TouchInputNames.ScrollWheel).Value = input.Wheel;
         foreach (var (negative, positive, name) in bindings.KeyAxes)
@@ -186,6 +192,41 @@ public sealed class TouchInput
             axis.Value = System.Math.Clamp(axis.Value + value, -1f, 1f);
         }
     }
+
+    /// <summary>The player's look speed, inverted look and key bindings, whenever they change.</summary>
+    private void ApplySettings(GameSettings settings)
+    {
+        if (_settingsVersion < 0)
+        {
+            for (int i = 0; i < _appliedBindings.Length; i++)
+                _appliedBindings[i] = ControlActions.Default((ControlAction)i);
+        }
+        _settingsVersion = settings.Version;
+        Bindings.LookPerPixel = TouchBindings.DefaultLookPerPixel * settings.MouseSensitivity;
+        Bindings.InvertMouseY = !settings.InvertVertical;
+        Bindings.InvertMouseX = settings.InvertHorizontal;
+        for (int i = 0; i < _appliedBindings.Length; i++)
+        {
+            var action = (ControlAction)i;
+            var wanted = settings.Binding(action);
+            if (wanted == _appliedBindings[i])
+                continue;
+            Bindings.Rebind(ButtonOf(action), _appliedBindings[i], wanted);
+            _appliedBindings[i] = wanted;
+        }
+    }
+
+    /// <summary>The touch-input button a bindable control presses.</summary>
+    public static string ButtonOf(ControlAction action) => action switch
+    {
+        ControlAction.Fire => TouchInputNames.Fire1,
+        ControlAction.Scope => TouchInputNames.Scope,
+        ControlAction.HoldBreath => TouchInputNames.HoldBreathe,
+        ControlAction.Reload => TouchInputNames.Reload,
+        ControlAction.Jump => TouchInputNames.Jump,
+        ControlAction.Pause => TouchInputNames.Pause,
+        _ => TouchInputNames.Weapon(action - ControlAction.Weapon0),
+    };
 
     private sealed class ButtonState
     {

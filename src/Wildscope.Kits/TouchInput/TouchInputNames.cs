@@ -26,6 +26,9 @@ public static class TouchInputNames
     public const string Reload = "Reload";
     public const string Jump = "Jump";
 
+    /// <summary>The pause control of play; the back key of the menus is apart from it.</summary>
+    public const string Pause = "Pause";
+
     /// <summary>How many weapon-slot buttons there are ("Weapon0" to "Weapon9").</summary>
     public const int WeaponSlots = 10;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Engine.Settings;
 using Wildscope.Game.Level;
+using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Kits.Minimap;
 using Wildscope.Kits.ShooterKit;
@@ -110,7 +112,7 @@ internal static class LevelInterface
         level.ZoomMinus = Control(engine, sniper, "Zoom Minus", MiddleRight, new Vector2(-36f, 40f), new Vector2(90f, 80f), "-", TouchInputNames.ZoomOut, LevelLook.Control);
         level.ZoomPlus.SetActive(false);
         level.ZoomMinus.SetActive(false);
-        Hint(engine, sniper, "Mouse: look    Left button: fire    Right button: scope    Wheel: zoom    Shift: hold breath");
+        Hint(engine, sniper, ControlsHint.Sniper);
 
         var other = engine.CreateObject("Other Gun Controls", root);
         other.Add(new RectBox().Fill());
@@ -121,7 +123,7 @@ internal static class LevelInterface
         string[] guns = { "1 Rifle", "2 Shotgun", "3 Pistol" };
         for (int slot = 1; slot <= guns.Length; slot++)
             Control(engine, other, "Weapon " + guns[slot - 1], new Vector2(0.5f, 1f), new Vector2((slot - 2) * 166f - 120f, -56f), new Vector2(150f, 56f), guns[slot - 1], TouchInputNames.Weapon(slot), LevelLook.Control);
-        Hint(engine, other, "Mouse: look    WASD: walk    Space: jump    Left button: fire    Right button: aim    R: reload");
+        Hint(engine, other, ControlsHint.Shooter);
 
         return new PlayControlParts(root, hud.Owner, fire, scopeButton, breath);
     }
@@ -134,13 +136,15 @@ internal static class LevelInterface
         return label;
     }
 
-    private static void Hint(GameEngine engine, SceneObject parent, string text)
+    private static void Hint(GameEngine engine, SceneObject parent, ControlsHint kind)
     {
-        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(820f, 30f), LevelLook.Strip);
+        // Wide enough for long key names ("Right mouse", "Left Shift").
+        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(980f, 30f), LevelLook.Strip);
         backing.Get<Image>()!.RaycastTarget = false;
-        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1000f, 28f), text, 20f);
+        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1000f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
         hint.Color = new Rgba(250, 246, 230, 200);
         hint.Wrap = false;
+        hint.Owner.Add(new BoundKeysHint { Kind = kind });
     }
 
     private static SceneObject Control(GameEngine engine, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string caption, string touchName, Rgba face)

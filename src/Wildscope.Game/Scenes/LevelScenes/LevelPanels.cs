@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Level;
+using Wildscope.Game.Menus;
 
 namespace Wildscope.Game.Scenes.LevelScenes;
 
@@ -89,9 +90,13 @@ internal static class LevelPanels
     private static void Pause(GameEngine engine, SceneObject canvas, GamePlayz level)
     {
         var root = LevelLook.VeiledRoot(engine, "Pause Panel", canvas);
-        var board = LevelLook.BoardAt(engine, "Board", root, new Vector2(760f, 300f));
+        var board = LevelLook.BoardAt(engine, "Board", root, new Vector2(760f, 380f));
         LevelLook.TitleLabel(engine, board, "Paused");
         Caption(engine, board, "The hunt waits for you.", 100f);
+        // The settings screen and the controls help open over the pause panel and come back to it.
+        LevelLook.ButtonRow(engine, board, "Pause", 34f + LevelLook.PanelButton.Y + 16f,
+            ("Settings", (System.Action)(() => SettingsPanel.Open(engine, canvas)), LevelLook.QuietButton),
+            ("Controls", (System.Action)(() => ControlsHelpPanel.Open(engine, canvas)), LevelLook.QuietButton));
         LevelLook.ButtonRow(engine, board, "Pause", 34f,
             ("Resume", level.OnResume, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),

@@ -2,8 +2,10 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Settings;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Level;
+using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Kits.CameraPath;
 
@@ -48,13 +50,15 @@ internal static class TutorialOverlay
         next.Owner.SetActive(false);
         info.SetActive(false);
 
+        // The keys named are the player's bindings at the level's start.
+        var keys = GameSettings.Of(engine);
         var steps = new[]
         {
             Step(engine, tutorialObject, controls.Hud, new Vector2(0f, 0f), new Vector2(90f, 70f), "Your kills against the target, your ammunition and your coins are shown up here."),
             Step(engine, tutorialObject, level.Minimap!, new Vector2(0f, 1f), new Vector2(226f, -110f), "The map shows where you stand and the animals around you."),
-            Step(engine, tutorialObject, controls.Scope, new Vector2(1f, 1f), new Vector2(-268f, -124f), "Scope (or the right mouse button) looks through the scope; + and - zoom."),
-            Step(engine, tutorialObject, controls.Breath, new Vector2(1f, 1f), new Vector2(-214f, -160f), "Hold Breath (or Shift) steadies your aim for a few seconds. The meter refills in 20 seconds."),
-            Step(engine, tutorialObject, controls.Fire, new Vector2(1f, 1f), new Vector2(-90f, -148f), "FIRE (or the left mouse button) takes the shot. Good hunting!"),
+            Step(engine, tutorialObject, controls.Scope, new Vector2(1f, 1f), new Vector2(-268f, -124f), "Scope (or " + Named(keys, ControlAction.Scope) + ") looks through the scope; + and - zoom."),
+            Step(engine, tutorialObject, controls.Breath, new Vector2(1f, 1f), new Vector2(-214f, -160f), "Hold Breath (or " + Named(keys, ControlAction.HoldBreath) + ") steadies your aim for a few seconds. The meter refills in 20 seconds."),
+            Step(engine, tutorialObject, controls.Fire, new Vector2(1f, 1f), new Vector2(-90f, -148f), "FIRE (or " + Named(keys, ControlAction.Fire) + ") takes the shot. Good hunting!"),
         };
 
         var path = CameraFlight(engine, world, catalogue);
@@ -120,4 +124,6 @@ internal static class TutorialOverlay
         root.SetActive(false);
         return root;
     }
+
+    private static string Named(GameSettings settings, ControlAction action) => ControlsHelp.KeyFor(settings, action);
 }
