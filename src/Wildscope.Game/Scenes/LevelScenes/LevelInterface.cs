@@ -44,6 +44,7 @@ internal static class LevelInterface
         level.Minimap = map;
 
         var controls = PlayControls(engine, canvas, level, timer);
+        LevelFeedback.Build(engine, level.WinControls!, scope);
 
         var fade = engine.CreateObject("Fade", canvas);
         fade.Add(new RectBox().Fill());
