@@ -209,4 +209,21 @@ public class PlayFeelTests
         var texts = PlayFeedback.ZoomTexts(60f, new[] { 12f, 7f });
         Assert.Equal(new[] { "5.5x\nzoom 1 / 2", "9.4x\nzoom 2 / 2" }, texts);
     }
+
+    [Fact]
+    public void The_wrong_target_message_comes_with_its_warning_sign()
+    {
+        var world = LevelWorld.Start(4, 0, 2);
+        world.Level.infoOff();
+        world.Frames(2);
+        var mark = world.Find(Wildscope.Game.Targets.CreatureDeathHook.WarningMarkName);
+        Assert.False(world.Shown(mark));
+        var agent = Wildscope.Game.Tests.Targets.LevelFixture.Agent(world.Engine, world.Engine.CreateObject("Meadow"), "Doe Vell", "Respawn", new System.Numerics.Vector3(0f, 0f, 30f));
+        world.Frames(1);
+        agent.Damage(1000, Wildscope.Kits.CreatureAi.AttackerKind.Player);
+        world.Run(0.6);
+        Assert.True(world.Shown(world.Level.InfoPanel));
+        Assert.True(world.Shown(mark));
+        Assert.Same(world.Level.InfoPanel, mark.Parent);
+    }
 }
