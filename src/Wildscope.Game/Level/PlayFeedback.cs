@@ -73,7 +73,7 @@ public sealed class PlayFeedback : ScriptComponent
         bool following = _sniper.IsPresent() && _sniper.ActionCam is { } cam && cam.IsFollowing;
         Show(Crosshair, !scoped && !following);
         Markers();
-        Magazine();
+        Magazine(following);
         Zoom(scoped);
     }
 
@@ -96,7 +96,8 @@ public sealed class PlayFeedback : ScriptComponent
         Show(HitMarker, !kill && now < _hitUntil);
     }
 
-    private void Magazine()
+    /// <param name="following">The action camera has the view: the bolt waits for it, and the bar would only stand still.</param>
+    private void Magazine(bool following)
     {
         AmmoState state;
         float progress = 0f;
@@ -125,10 +126,10 @@ public sealed class PlayFeedback : ScriptComponent
             if (AmmoText.IsPresent())
                 AmmoText.Text = AmmoFeedback.Message(state, ControlsHelp.KeyFor(settings, ControlAction.Reload));
             Show(AmmoNotice, state is AmmoState.Empty or AmmoState.OutOfAmmo or AmmoState.Reloading);
-            Show(ProgressBar, state is AmmoState.Reloading or AmmoState.Cycling);
         }
         if (ProgressFill.IsPresent())
             ProgressFill.FillAmount = progress;
+        Show(ProgressBar, !following && state is AmmoState.Reloading or AmmoState.Cycling);
     }
 
     private void Zoom(bool scoped)

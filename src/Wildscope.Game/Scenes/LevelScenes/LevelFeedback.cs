@@ -22,8 +22,8 @@ internal static class LevelFeedback
         root.Add(new RectBox().Fill());
 
         var crosshair = Picture(engine, root, "Crosshair", PictureNames.Crosshair, 44f, new Rgba(255, 255, 255, 210));
-        var hit = Picture(engine, root, "Hit Marker", PictureNames.HitMarker, 60f, Marker);
-        var kill = Picture(engine, root, "Kill Marker", PictureNames.KillMarker, 76f, KillMarker);
+        var hit = Picture(engine, root, "Hit Marker", PictureNames.HitMarker, 80f, Marker);
+        var kill = Picture(engine, root, "Kill Marker", PictureNames.KillMarker, 96f, KillMarker);
 
         var notice = SceneKit.Panel(engine, "Ammo Notice", root, LevelLook.Centre, new Vector2(0f, 96f), new Vector2(640f, 50f), LevelLook.Strip);
         notice.Get<Image>()!.RaycastTarget = false;

@@ -34,7 +34,7 @@ internal static class LevelPanels
         level.txt_ins = LevelLook.BodyLabel(engine, "Instruction", board, LevelLook.Centre, new Vector2(0f, -6f), MessageSize, string.Empty);
         SceneKit.Button(engine, "Play", board, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(240f, 68f), "Play", level.infoOff, LevelLook.Button);
         // A warning sign beside a wrong-target message, so that it does not rest on its red alone.
-        var mark = SceneKit.Box(engine, CreatureDeathHook.WarningMarkName, board, LevelLook.Centre, new Vector2(-250f, -6f), new Vector2(72f));
+        var mark = SceneKit.Box(engine, CreatureDeathHook.WarningMarkName, board, LevelLook.Centre, new Vector2(-215f, -6f), new Vector2(64f));
         mark.Add(new Image { Picture = PictureNames.Warning, Color = new Rgba(236, 72, 52), RaycastTarget = false });
         mark.SetActive(false);
         board.SetActive(false);
