@@ -31,7 +31,10 @@ internal sealed class PointerCapture
     /// <summary>After the engine frames: capture or release to match the state they left.</summary>
     public void Update()
     {
-        bool wanted = Raylib.IsWindowFocused() && PlayPointer.WantsCapture(GamePlayz.instance);
+        var level = GamePlayz.instance;
+        bool wanted = Raylib.IsWindowFocused() && PlayPointer.WantsCapture(level);
+        // In a level, a free pointer is on its way to a panel's control: the view stays put.
+        _input.FreeMotionLooks = level.IsAbsent();
         if (wanted == _captured)
             return;
         _captured = wanted;

@@ -35,6 +35,10 @@ internal sealed class InputMapper : IDisposable
     /// <summary>The pointer is held for mouse look: its motion is all look, and it points at no control.</summary>
     public bool Captured { get; set; }
 
+    /// <summary>A free pointer's motion turns the view too (the screens without a held pointer);
+    /// false where a free pointer is only on its way to a control.</summary>
+    public bool FreeMotionLooks { get; set; } = true;
+
     /// <summary>The next sample's motion is not a look (the pointer was just captured or let go).</summary>
     public void DropNextMotion() => _firstSample = true;
 
@@ -57,7 +61,7 @@ internal sealed class InputMapper : IDisposable
         input.SetPointer(frame.Pointer, frame.PointerOnScreen && !Captured);
         // The first delta after the window opens (or the cursor is captured) can be huge, and so
         // is the jump of a pointer that comes back into the window elsewhere: neither is a look.
-        if (!_firstSample && (Captured || (frame.PointerOnScreen && _wasOnScreen)))
+        if (!_firstSample && (Captured || (FreeMotionLooks && frame.PointerOnScreen && _wasOnScreen)))
             input.AddMouseDelta(frame.MouseDelta);
         _firstSample = false;
         _wasOnScreen = frame.PointerOnScreen;

@@ -71,7 +71,7 @@ public sealed class PlayFeedback : ScriptComponent
     {
         bool scoped = _level.IsPresent() && _level.ScopePanel.IsPresent() && _level.ScopePanel.IsActiveSelf;
         bool following = _sniper.IsPresent() && _sniper.ActionCam is { } cam && cam.IsFollowing;
-        Show(Crosshair, !scoped && !following);
+        Show(Crosshair, !scoped && !following && PlayPointer.WantsCapture(_level));
         Markers();
         Magazine(following);
         Zoom(scoped);

@@ -81,7 +81,7 @@ internal static class TutorialOverlay
             if (tutorial.HasEnded)
                 level.CloseTutorial();
         });
-        SceneKit.Button(engine, "Skip Tutorial", overlay, new Vector2(1f, 0f), new Vector2(-14f, 72f), new Vector2(190f, 50f), "Skip Tutorial", () =>
+        SceneKit.Button(engine, "Skip Tutorial", overlay, new Vector2(1f, 0f), new Vector2(-14f, 110f), new Vector2(190f, 50f), "Skip Tutorial", () =>
         {
             if (tutorial.IsPresent() && !tutorial.HasEnded)
                 tutorial.Skip();
