@@ -43,6 +43,15 @@ public class PlayFeelTests
         Panel(gp, panel)!.SetActive(true);
         Assert.True(world.Shown(gp.WinControls));
         Assert.False(PlayPointer.WantsCapture(gp));
+        if (panel != "pause")
+        {
+            // Nor does the pause key open the pause panel over it.
+            world.Engine.Input.SetKey(Key.Escape, true);
+            world.Frames(1);
+            world.Engine.Input.SetKey(Key.Escape, false);
+            world.Frames(1);
+            Assert.False(world.Shown(gp.WinPause));
+        }
         Panel(gp, panel)!.SetActive(false);
         Assert.True(PlayPointer.WantsCapture(gp));
     }
