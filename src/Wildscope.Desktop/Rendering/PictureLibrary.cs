@@ -36,6 +36,10 @@ internal sealed class PictureLibrary : IDisposable
         (PictureNames.ArrowLeft, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: false)),
         (PictureNames.ArrowRight, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: true)),
         (PictureNames.Gear, 128, PictureFit.Square, PictureArt.Gear),
+        (PictureNames.Crosshair, 128, PictureFit.Square, PictureArt.Crosshair),
+        (PictureNames.HitMarker, 128, PictureFit.Square, static size => PictureArt.ShotMarker(size, kill: false)),
+        (PictureNames.KillMarker, 128, PictureFit.Square, static size => PictureArt.ShotMarker(size, kill: true)),
+        (PictureNames.Warning, 128, PictureFit.Square, PictureArt.Warning),
     };
 
     public PictureLibrary()

@@ -47,6 +47,7 @@ public static class LevelScene
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
         controllerObject.Add(new LevelBackKey { Level = level });
+        controllerObject.Add(new FocusPause { Level = level });
 
         // The services, for a level started on its own; arriving from the menus, their kept
         // instances win and these go as duplicates.
