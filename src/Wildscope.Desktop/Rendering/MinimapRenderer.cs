@@ -4,6 +4,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using Wildscope.Kits.Minimap;
 
 namespace Wildscope.Desktop.Rendering;
 
@@ -19,10 +20,14 @@ internal sealed class MinimapRenderer : IDisposable
     private const int BakeSize = 512;
     private const int ViewPixels = 256;
 
+    /// <summary>Seconds before a spotted mark runs out over which its ring fades.</summary>
+    private const float SpottedFadeSeconds = 5f;
+
     private static readonly Color Background = new(40, 44, 40, 255);
 
     private readonly List<Entry> _entries = new();
     private IReadOnlyList<MinimapDot> _dots = Array.Empty<MinimapDot>();
+    private SpottedMarks? _spotted;
 
     /// <summary>Bakes new views; call before the frame's drawing.</summary>
     public void Prepare(GameEngine engine, TerrainDrawer terrains)
@@ -45,16 +50,17 @@ internal sealed class MinimapRenderer : IDisposable
                 Bake(engine, view, terrains);
         }
         _dots = engine.Rendering.MinimapDots;
+        _spotted = SpottedMarks.Of(engine);
     }
 
     /// <summary>Draws a view into <paramref name="box"/> on the screen, tinted; false before it is baked.</summary>
     public bool Draw(MinimapView view, Rectangle box, Color tint)
     {
         var entry = Find(view);
-        if (entry is null)
+        if (entry is null || _spotted is null)
             return false;
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
-        Draw(entry, _dots, box, tint);
+        Draw(entry, _dots, _spotted, box, tint);
         Raylib.EndScissorMode();
         return true;
     }
@@ -90,7 +96,7 @@ internal sealed class MinimapRenderer : IDisposable
     }
 
     /// <summary>The view as if drawn on a square of <see cref="ViewPixels"/> and stretched onto the box.</summary>
-    private static void Draw(Entry entry, IReadOnlyList<MinimapDot> dots, Rectangle box, Color tint)
+    private static void Draw(Entry entry, IReadOnlyList<MinimapDot> dots, SpottedMarks spotted, Rectangle box, Color tint)
     {
         var view = entry.View;
         Vector2 span = view.WorldMax - view.WorldMin;
@@ -122,6 +128,9 @@ internal sealed class MinimapRenderer : IDisposable
             var at = origin + new Vector2(x, y) * scale;
             Raylib.DrawCircleV(at, 4.5f * radiusScale, Tinted(new Color(20, 20, 20, 200), tint));
             Raylib.DrawCircleV(at, 3.5f * radiusScale, Tinted(WorldRenderer.ToColor(dot.Color), tint));
+            float marked = spotted.SecondsLeft(dot.Owner);
+            if (marked > 0f)
+                DrawSpottedMark(at, radiusScale, marked, tint);
         }
         if (view.Target.IsPresent())
             DrawArrow(view.Target.Transform.Forward, origin, scale, tint);
@@ -129,6 +138,14 @@ internal sealed class MinimapRenderer : IDisposable
 
     private static Color Tinted(Color c, Color tint) =>
         new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
+
+    /// <summary>A ring round a creature spotted through the binoculars, fading over its last seconds.</summary>
+    private static void DrawSpottedMark(Vector2 at, float scale, float secondsLeft, Color tint)
+    {
+        byte alpha = (byte)(255f * Math.Clamp(secondsLeft / SpottedFadeSeconds, 0.15f, 1f));
+        Raylib.DrawRing(at, 6.5f * scale, 9.5f * scale, 0f, 360f, 24, Tinted(new Color((byte)20, (byte)20, (byte)20, (byte)(alpha * 3 / 4)), tint));
+        Raylib.DrawRing(at, 7f * scale, 9f * scale, 0f, 360f, 24, Tinted(new Color((byte)255, (byte)196, (byte)60, alpha), tint));
+    }
 
     private static void DrawArrow(Vector3 forward, Vector2 origin, Vector2 scale, Color tint)
     {
