@@ -83,9 +83,9 @@ internal static class PictureArt
         return pixels;
     }
 
-    /// <summary>A thin cross with a gap in the middle, thick posts towards the edge and mil-dots
-    /// along each arm.</summary>
-    public static byte[] Reticle(int size)
+    /// <summary>A thin cross with a gap in the middle, thick posts towards the edge and (unless
+    /// the marks are drawn apart) mil-dots along each arm.</summary>
+    public static byte[] Reticle(int size, bool milDots = true)
     {
         float s = size, c = s / 2f;
         float thin = s * 0.0022f, thick = s * 0.009f, dot = s * 0.0055f, spacing = s * 0.035f;
@@ -98,7 +98,7 @@ internal static class PictureArt
             bool thinLine = (dy < thin && dx > s * 0.012f) || (dx < thin && dy > s * 0.012f);
             bool post = (dy < thick && dx > s * 0.3f) || (dx < thick && dy > s * 0.3f && y > c);
             bool dots = false;
-            for (int i = 1; i <= 8 && !dots; i++)
+            for (int i = 1; i <= 8 && !dots && milDots; i++)
             {
                 float at = i * spacing;
                 dots = ((dx - at) * (dx - at) + dy * dy < dot * dot) || (dx * dx + (dy - at) * (dy - at) < dot * dot);

@@ -23,7 +23,9 @@ internal sealed class PictureLibrary : IDisposable
         (PictureNames.Marker, 128, PictureFit.Stretch, PictureArt.Marker),
         (PictureNames.Circle, 128, PictureFit.Stretch, PictureArt.Circle),
         (PictureNames.ScopeRing, 1024, PictureFit.SquareWithBlackSides, PictureArt.ScopeRing),
-        (PictureNames.Reticle, 512, PictureFit.Square, PictureArt.Reticle),
+        (PictureNames.Reticle, 512, PictureFit.Square, static size => PictureArt.Reticle(size)),
+        // For a scope whose hold-over marks are drawn at their true angle over it (ScopeMarks).
+        (PictureNames.ReticlePlain, 512, PictureFit.Square, static size => PictureArt.Reticle(size, milDots: false)),
         (PictureNames.Hand, 128, PictureFit.Stretch, PictureArt.Hand),
         (PictureNames.MinimapFrame, 256, PictureFit.Stretch, PictureArt.MinimapFrame),
         (PictureNames.Coin, 128, PictureFit.Stretch, PictureArt.Coin),

@@ -6,6 +6,7 @@ using Raylib_cs;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Kits.SniperKit;
 using Image = Wildscope.Engine.Ui.Image;
 
 namespace Wildscope.Desktop.Rendering;
@@ -65,6 +66,9 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case MinimapView map:
                     DrawMinimap(map, pixels);
+                    break;
+                case ScopeMarks marks:
+                    ScopeMarksDrawer.Draw(marks, pixels, scale);
                     break;
             }
         }

@@ -10,4 +10,7 @@ public enum PoseKind
     Run = 3,
     Attack = 4,
     Death = 5,
+
+    /// <summary>Standing stock-still, neck up and head high, tail raised: a creature on guard.</summary>
+    Alert = 6,
 }

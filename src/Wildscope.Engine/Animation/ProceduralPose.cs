@@ -12,7 +12,7 @@ namespace Wildscope.Engine.Animation;
 /// so a deer that starts to run eases from standing into its gallop.
 /// </summary>
 /// <remarks>
-/// The clip's name picks its motion ("Idle", "Walk", "Run", "Attack", "Death", in any case);
+/// The clip's name picks its motion ("Idle", "Walk", "Run", "Attack", "Death", "Alert", in any case);
 /// <see cref="MapClip"/> adds other names. One cycle of a looping clip is one stride, so the clip's
 /// length sets the pace. The pose is applied in the late step, after the scripts have moved the
 /// creature and chosen its clips, and it writes the parts' local placement as offsets from the
@@ -47,6 +47,12 @@ public sealed class ProceduralPose : ScriptComponent
     private const float AttackFrontLegLift = 40f;   // degrees, forward
     private const float AttackHindBrace = 24f;      // degrees back: the hind feet stay planted as the body lunges
     private const float AttackArmRaise = 95f;       // degrees, forward and up
+
+    // ---- alert: stock-still, the neck thrown up, the nose level, the tail up
+    private const float AlertNeckRaise = 28f;       // degrees up
+    private const float AlertHeadLevel = 18f;       // degrees down again, so the nose points ahead
+    private const float AlertTailLift = 20f;        // degrees up
+    private const float AlertBob = 0.002f;          // of body height: barely breathing
 
     // ---- death: onto the side, settling fast then slowly
     private const float DeathRoll = 90f;            // degrees about the body's length
@@ -175,6 +181,7 @@ public sealed class ProceduralPose : ScriptComponent
                 case PoseKind.Run: AddGait(phase, w, RunPhase, RunLegSwing, RunArmSwing, walking: false); break;
                 case PoseKind.Attack: AddAttack(phase, w); break;
                 case PoseKind.Death: AddDeath(phase, w); break;
+                case PoseKind.Alert: AddAlert(phase, w); break;
             }
         }
         Apply();
@@ -187,6 +194,14 @@ public sealed class ProceduralPose : ScriptComponent
         _shift[Body].Y += IdleBob * BodyHeight * breath * w;
         _turn[Head].X += IdleHeadNod * MathF.Sin(phase * MathF.Tau + 0.8f) * w * Vigour;
         _turn[Tail].Y += IdleTailSway * MathF.Sin(phase * MathF.Tau * 2f) * w * Vigour;
+    }
+
+    private void AddAlert(float phase, float w)
+    {
+        _shift[Body].Y += AlertBob * BodyHeight * MathF.Sin(phase * MathF.Tau) * w;
+        _turn[Neck].X -= AlertNeckRaise * w * Vigour;
+        _turn[Head].X += AlertHeadLevel * w * Vigour;
+        _turn[Tail].X += AlertTailLift * w * Vigour;
     }
 
     private void AddGait(float phase, float w, float[] legPhase, float legSwing, float armSwing, bool walking)
@@ -280,6 +295,7 @@ public sealed class ProceduralPose : ScriptComponent
         ["Run"] = PoseKind.Run,
         ["Attack"] = PoseKind.Attack,
         ["Death"] = PoseKind.Death,
+        ["Alert"] = PoseKind.Alert,
     };
 
     private static Transform? FindBelow(Transform root, string name)

@@ -9,6 +9,8 @@ public enum ControlAction
     Reload,
     Jump,
     Pause,
+    Crouch,
+    Prone,
     Weapon0,
     Weapon1,
     Weapon2,

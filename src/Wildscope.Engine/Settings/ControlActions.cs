@@ -41,6 +41,8 @@ public static class ControlActions
         labels[(int)ControlAction.Reload] = "Reload";
         labels[(int)ControlAction.Jump] = "Jump";
         labels[(int)ControlAction.Pause] = "Pause";
+        labels[(int)ControlAction.Crouch] = "Crouch";
+        labels[(int)ControlAction.Prone] = "Prone";
         for (int slot = 0; slot <= 9; slot++)
             labels[(int)Weapon(slot)] = "Weapon " + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return labels;
@@ -55,6 +57,8 @@ public static class ControlActions
         defaults[(int)ControlAction.Reload] = InputBinding.OfKey(Key.R);
         defaults[(int)ControlAction.Jump] = InputBinding.OfKey(Key.Space);
         defaults[(int)ControlAction.Pause] = InputBinding.OfKey(Key.Escape);
+        defaults[(int)ControlAction.Crouch] = InputBinding.OfKey(Key.C);
+        defaults[(int)ControlAction.Prone] = InputBinding.OfKey(Key.Z);
         for (int slot = 0; slot <= 9; slot++)
             defaults[(int)Weapon(slot)] = InputBinding.OfKey(Key.Digit0 + slot);
         if (Array.IndexOf(defaults, default(InputBinding)) >= 0)

@@ -15,6 +15,9 @@ public static class PictureNames
     public const string Circle = "circle";
     public const string ScopeRing = "scope_ring";
     public const string Reticle = "reticle";
+    /// <summary>The reticle's cross and posts without its dots, for a scope that draws its
+    /// hold-over marks at their true angle.</summary>
+    public const string ReticlePlain = "reticle_plain";
     /// <summary>A pointing hand, for the tutorial.</summary>
     public const string Hand = "hand";
     public const string MinimapFrame = "minimap_frame";

@@ -10,6 +10,7 @@ using Wildscope.Engine.Ui;
 using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Scenes.Models;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.SniperKit;
 
@@ -21,7 +22,9 @@ namespace Wildscope.Game.Demos;
 /// A forest meadow to try the kits in: the sniper rig on a stand, a herd of deer grazing ahead
 /// that runs from a shot, a wolf that hunts the hunter, the scope with its zoom and hold-breath
 /// controls, the action camera that follows killing and head shots, the minimap and a morning
-/// colour grade.
+/// colour grade. A light wind blows across the meadow: shots fall and drift, the scope reads the
+/// range, the wind and the hold, and the deer see, hear and smell the hunter (an alert deer lifts
+/// its head before the herd runs).
 /// </summary>
 public static class KitsDemoScene
 {
@@ -38,6 +41,13 @@ public static class KitsDemoScene
     /// <summary>Where the herd grazes, some 55 metres ahead of the stand.</summary>
     private static readonly Vector3 HerdCentre = new(-4f, 0f, 95f);
 
+    /// <summary>A breeze from the left as the hunter looks at the herd: metres per second, and where it blows to.</summary>
+    private const float WindSpeed = 3.5f;
+    private const float WindHeadingDegrees = 100f;
+
+    /// <summary>How much of the hunter the stand hides (see <see cref="PlayerHealth.Cover"/>): a deer in the open sees him within 48 m.</summary>
+    private const float StandCover = 0.6f;
+
     /// <summary>Where the wolf comes out of the trees.</summary>
     private static readonly Vector2 WolfStart = new(45f, 100f);
 
@@ -50,7 +60,10 @@ public static class KitsDemoScene
             new Clearing(StandPoint + new Vector2(0f, 28f), 14f),
             new Clearing(new Vector2(HerdCentre.X, HerdCentre.Z), 30f),
         });
+        engine.CreateObject("Field Conditions").Add(new FieldConditions { WindSpeed = WindSpeed, WindHeadingDegrees = WindHeadingDegrees });
         var rig = BuildRig(engine, world);
+        // Up on the stand the hunter is above a grazing deer's eye line: seen only from close by.
+        rig.Get<PlayerHealth>()!.Cover = StandCover;
         HuntKit.ActionCamera(engine);
 
         var blood = engine.CreateTemplate("Blood");
@@ -69,7 +82,9 @@ public static class KitsDemoScene
             // A herd that grazes long in one place: time to settle into the scope.
             tuning.RestSecondsMin = 15f;
             tuning.RestSecondsMax = 40f;
-            HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
+            tuning.Senses = CreatureSenseTuning.Deer();
+            var agent = HuntKit.MakeQuarry(engine, deer, CreatureKind.Prey, tuning, 100, blood);
+            agent.Herd = 1;
         }
 
         var wolfTuning = CreatureTuning.Wolf();
@@ -105,7 +120,7 @@ public static class KitsDemoScene
     {
         var canvas = SceneKit.Canvas(engine, "Canvas");
 
-        var breath = HuntKit.ScopeControls(engine, canvas, 2, out var meter);
+        var breath = HuntKit.ScopeControls(engine, canvas, 2, out var meter, fieldcraft: true);
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
         SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),

@@ -36,6 +36,8 @@ public sealed class ModelsDemoPanel : ScriptComponent
 
     public void PlayRun() => Choose(ModelClips.Run);
 
+    public void PlayAlert() => Choose(ModelClips.Alert);
+
     public void PlayAttack()
     {
         Click();

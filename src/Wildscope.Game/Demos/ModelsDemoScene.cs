@@ -129,13 +129,14 @@ public static class ModelsDemoScene
         var panel = canvas.Add(new ModelsDemoPanel { Standing = standing, Rain = rain, Status = status, Camera = camera, ViewCaption = caption, Views = Views });
 
         // One strip along the bottom, over the empty grass in front of the rows.
-        var list = SceneKit.Panel(engine, "Clip List", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(920f, 80f), new Rgba(20, 28, 22, 170));
-        list.Add(new GridLayout { Columns = 7, CellSize = new Vector2(120f, 56f), Spacing = new Vector2(8f, 8f), PaddingTop = 12f });
+        var list = SceneKit.Panel(engine, "Clip List", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(1048f, 80f), new Rgba(20, 28, 22, 170));
+        list.Add(new GridLayout { Columns = 8, CellSize = new Vector2(120f, 56f), Spacing = new Vector2(8f, 8f), PaddingTop = 12f });
         var idle = new Vector2(0f);
         SceneKit.Button(engine, "Idle", list, idle, Vector2.Zero, Vector2.Zero, "Idle", panel.PlayIdle);
         SceneKit.Button(engine, "Walk", list, idle, Vector2.Zero, Vector2.Zero, "Walk", panel.PlayWalk);
         SceneKit.Button(engine, "Run", list, idle, Vector2.Zero, Vector2.Zero, "Run", panel.PlayRun);
         SceneKit.Button(engine, "Attack", list, idle, Vector2.Zero, Vector2.Zero, "Attack", panel.PlayAttack);
+        SceneKit.Button(engine, "Alert", list, idle, Vector2.Zero, Vector2.Zero, "Alert", panel.PlayAlert);
         SceneKit.Button(engine, "Death", list, idle, Vector2.Zero, Vector2.Zero, "Death", panel.PlayDeath, new Rgba(110, 46, 40));
         SceneKit.Button(engine, "Rain", list, idle, Vector2.Zero, Vector2.Zero, "Rain", panel.ToggleRain, new Rgba(52, 70, 104));
         SceneKit.Button(engine, "View", list, idle, Vector2.Zero, Vector2.Zero, "View", panel.NextView, new Rgba(84, 74, 40));

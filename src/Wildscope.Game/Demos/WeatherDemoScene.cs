@@ -23,7 +23,7 @@ public static class WeatherDemoScene
 
     /// <summary>The presets in the order of <see cref="colorsettings.SettingType"/>; the blend
     /// amount mixes the neutral table back in.</summary>
-    private static readonly (string Name, string Table, float Blend)[] Presets =
+    internal static readonly (string Name, string Table, float Blend)[] Presets =
     {
         ("Invert", LookupTableNames.Invert, 0.1f),
         ("Morning", LookupTableNames.Morning, 0.3f),

@@ -28,6 +28,7 @@ public static class ControlsHelp
             Line(settings, ControlAction.Reload),
             "Walk: W A S D or the arrow keys",
             Line(settings, ControlAction.Jump),
+            Line(settings, ControlAction.Crouch) + "    " + Line(settings, ControlAction.Prone) + " (again to stand)",
             "Weapons: " + WeaponKeys(settings),
             Line(settings, ControlAction.Pause),
             "Back in the menus: Esc",

@@ -163,6 +163,11 @@ public static class SettingsPanel
             int slot = (i + 1) % 10;
             KeyChoice(engine, screen, page, 1, 1 + i % 5, i / 5 * pairWidth, 110f, pairWidth - 130f, ControlActions.Weapon(slot), s);
         }
+
+        // The stances, side by side under the weapon slots.
+        Header(engine, page, 1, 6, "Stalking");
+        KeyChoice(engine, screen, page, 1, 7, 0f, 110f, pairWidth - 130f, ControlAction.Crouch, s);
+        KeyChoice(engine, screen, page, 1, 7, pairWidth, 110f, pairWidth - 130f, ControlAction.Prone, s);
     }
 
     private static void KeyChoice(GameEngine engine, SettingsScreen screen, SceneObject page, int column, int row, float x, float labelWidth, float buttonWidth, ControlAction action, GameSettings s) =>

@@ -20,9 +20,9 @@ public static class GameScenes
         list.Add(GunShopScene.Build, "InAPp");
         list.Add(LoadingScene.Build, "Loading");
         list.Add(CharacterShopScene.Build, "CharacterShop");
-        list.Add(static engine => LevelScene.Build(engine, Biome.Forest, TestLevels.Forest()), "Forest");
-        list.Add(static engine => LevelScene.Build(engine, Biome.Desert, TestLevels.Desert()), "Desert");
-        list.Add(static engine => LevelScene.Build(engine, Biome.Snow, TestLevels.Snow()), "Snow");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Forest, ForestLevels.Catalogue()), "Forest");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Desert, DesertLevels.Catalogue()), "Desert");
+        list.Add(static engine => LevelScene.Build(engine, Biome.Snow, SnowLevels.Catalogue()), "Snow");
         list.Add(SettingsScene.Build, "Settings");
         AddDemos(list);
         return list;

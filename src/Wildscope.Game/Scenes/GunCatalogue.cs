@@ -8,7 +8,9 @@ namespace Wildscope.Game.Scenes;
 /// <remarks>
 /// Rules the rest of the game relies on: the first guns of families 0 and 1 are free; within a
 /// family, price, damage, range and magazine rise with the grade; every gun's object name is
-/// unique across the catalogue, because the name is its ownership key.
+/// unique across the catalogue, because the name is its ownership key. The prices are set so that
+/// a hunter who wins each level once, at the lowest win, can buy every gun the levels ask for
+/// when reaching them; the campaign's lint test holds them to it.
 /// </remarks>
 public static class GunCatalogue
 {
@@ -25,28 +27,28 @@ public static class GunCatalogue
             // Object name, shown name, price in coins, damage per shot, range in metres, magazine.
             new("Sniper Fieldmaster", "Fieldmaster", 0, 60, 300, 4),
             new("Sniper Ridgeback", "Ridgeback", 1500, 75, 360, 5),
-            new("Sniper Timberline", "Timberline", 3000, 90, 420, 5),
-            new("Sniper Glacier", "Glacier", 5000, 105, 480, 6),
-            new("Sniper Goldcrest", "Goldcrest", 8000, 125, 560, 7),
+            new("Sniper Timberline", "Timberline", 2500, 90, 420, 5),
+            new("Sniper Glacier", "Glacier", 4000, 105, 480, 6),
+            new("Sniper Goldcrest", "Goldcrest", 5000, 125, 560, 7),
             new("Sniper Nightjar", "Nightjar", 12000, 150, 650, 8),
         ]),
         new("Assault Rifle",
         [
             new("Assault Scout", "Scout", 0, 22, 120, 24),
             new("Assault Ranger", "Ranger", 1200, 26, 140, 30),
-            new("Assault Outrider", "Outrider", 2500, 31, 160, 30),
+            new("Assault Outrider", "Outrider", 2200, 31, 160, 30),
             new("Assault Vanguard", "Vanguard", 4500, 36, 185, 40),
         ]),
         new("Shotgun",
         [
             new("Shotgun Homestead", "Homestead", 800, 70, 35, 5),
-            new("Shotgun Brushbeater", "Brushbeater", 2000, 85, 42, 6),
+            new("Shotgun Brushbeater", "Brushbeater", 1800, 85, 42, 6),
             new("Shotgun Thunderclap", "Thunderclap", 3800, 100, 50, 8),
         ]),
         new("Pistol",
         [
             new("Pistol Trailmate", "Trailmate", 600, 28, 40, 8),
-            new("Pistol Sidewinder", "Sidewinder", 1400, 34, 48, 10),
+            new("Pistol Sidewinder", "Sidewinder", 1300, 34, 48, 10),
             new("Pistol Grizzly", "Grizzly", 2600, 42, 55, 12),
         ]),
     ];

@@ -98,8 +98,10 @@ public static class HuntKit
     };
 
     /// <summary>The scope overlay, the zoom, scope, breath and fire controls and the breath meter,
-    /// wired to the sniper kit; returns the breath control.</summary>
-    public static SceneObject ScopeControls(GameEngine engine, SceneObject canvas, int grade, out Image meter)
+    /// wired to the sniper kit; returns the breath control. With <paramref name="fieldcraft"/> the
+    /// scope has hold-over marks at their true angle, a wind arrow, and the range, wind and hold
+    /// readouts (for scenes whose shots fall and drift).</summary>
+    public static SceneObject ScopeControls(GameEngine engine, SceneObject canvas, int grade, out Image meter, bool fieldcraft = false)
     {
         // The scope overlay first under the canvas, so the controls draw over it; none of it catches the pointer.
         var scope = engine.CreateObject("Scope Panel", canvas);
@@ -107,7 +109,9 @@ public static class HuntKit
         scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
         var reticle = engine.CreateObject("Reticle", scope);
         reticle.Add(new RectBox().Fill());
-        reticle.Add(new Image { Picture = "reticle", Color = ScopeBlack, RaycastTarget = false });
+        reticle.Add(new Image { Picture = fieldcraft ? PictureNames.ReticlePlain : "reticle", Color = ScopeBlack, RaycastTarget = false });
+        if (fieldcraft)
+            ScopeReadouts(engine, scope);
         scope.SetActive(false);
 
         var plus = Control(engine, "Zoom Plus", canvas, new Vector2(1f, 0.5f), new Vector2(-40f, -70f), "+", TouchInputNames.ZoomIn);
@@ -125,6 +129,24 @@ public static class HuntKit
 
         canvas.Add(new SniperLevelObjects { Overlay = scope, ZoomInControl = plus, ZoomOutControl = minus, Meter = meter, Family = 0, Grade = grade });
         return breath;
+    }
+
+    /// <summary>Hold-over marks one milliradian apart, the wind arrow, and the readouts in the margin left of the ring.</summary>
+    private static void ScopeReadouts(GameEngine engine, SceneObject scope)
+    {
+        var marks = engine.CreateObject("Hold Marks", scope);
+        marks.Add(new RectBox().Fill());
+        marks.Add(new ScopeMarks { Color = ScopeBlack });
+        var readout = scope.Add(new ScopeReadout());
+        var light = new Rgba(236, 226, 200);
+        readout.RangeLabel = SceneKit.Label(engine, "Range Readout", scope, new Vector2(0f, 0.5f), new Vector2(28f, -60f), new Vector2(250f, 34f), string.Empty, 26f, TextAlignment.MiddleLeft);
+        readout.WindLabel = SceneKit.Label(engine, "Wind Readout", scope, new Vector2(0f, 0.5f), new Vector2(28f, -22f), new Vector2(250f, 30f), string.Empty, 19f, TextAlignment.MiddleLeft);
+        readout.HoldLabel = SceneKit.Label(engine, "Hold Readout", scope, new Vector2(0f, 0.5f), new Vector2(28f, 12f), new Vector2(250f, 30f), string.Empty, 19f, TextAlignment.MiddleLeft);
+        readout.WindHoldLabel = SceneKit.Label(engine, "Wind Hold Readout", scope, new Vector2(0f, 0.5f), new Vector2(28f, 42f), new Vector2(250f, 30f), string.Empty, 19f, TextAlignment.MiddleLeft);
+        readout.RangeLabel.Color = light;
+        readout.WindLabel.Color = light;
+        readout.HoldLabel.Color = light;
+        readout.WindHoldLabel.Color = light;
     }
 
     /// <summary>The minimap in the bottom-left corner, following <paramref name="follow"/>.</summary>

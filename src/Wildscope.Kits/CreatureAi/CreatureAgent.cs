@@ -6,6 +6,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Physics;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.Shots;
 
 namespace Wildscope.Kits.CreatureAi;
@@ -49,6 +50,10 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
 
     public AttackStyle AttackStyle = AttackStyle.Close;
 
+    /// <summary>Prey of the same herd (any number but 0) run together: one that takes flight sets
+    /// off those near it. 0 is a loner.</summary>
+    public int Herd;
+
     /// <summary>A trigger tagged "AttackHuman" under the predator; a close attack moves it into the victim.</summary>
     public SceneObject? AttackVolume;
 
@@ -70,6 +75,9 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     private Vector3 _shotPosition;
     private bool _deathHandled;
     private SceneObject? _target;
+    private bool _herdAlarm;
+    private Vector3 _herdThreat;
+    private List<RayHit> _sightHits = new();
 
     public bool IsDead { get; private set; }
 
@@ -85,6 +93,12 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
 
     /// <summary>Where the agent is heading (tests and the debug view read it).</summary>
     public Vector3 Goal => _mind.Goal;
+
+    /// <summary>How sure an agent with senses is that the player is about, 0 to 1.</summary>
+    public float Awareness => _mind.Awareness;
+
+    /// <summary>What it fled from last.</summary>
+    public Vector3 Threat => _mind.Threat;
 
     protected override void OnCreated()
     {
@@ -112,6 +126,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         _deathHooks = new List<ICreatureDeathHook>();
         _attackHooks = new List<ICreatureAttackHook>();
         _hookRuns = new List<Routine>();
+        _sightHits = new List<RayHit>();
     }
 
     protected override void OnBecameActive() => CreatureRegistry.Of(Engine).Add(this);
@@ -228,7 +243,8 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     {
         if (IsDead || !IsActiveAndEnabled)
             return;
-        if (Vector3.Distance(origin, Transform.Position) > Tuning.HearingRange)
+        float range = Tuning.Senses?.ShotHearingRange ?? Tuning.HearingRange;
+        if (Vector3.Distance(origin, Transform.Position) > range)
             return;
         _heardShot = true;
         _shotPosition = origin;
@@ -245,11 +261,19 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
             HeardShot = _heardShot,
             ShotPosition = _shotPosition,
             Hurt = _hurt,
+            HerdAlarm = _herdAlarm,
+            HerdThreat = _herdThreat,
         };
         var player = registry.NearestPlayer(position, out float playerDistance);
         senses.PlayerDistance = playerDistance;
         if (player is not null)
             senses.PlayerPosition = player.Transform.Position;
+        if (Tuning.Senses is { } keen)
+        {
+            Perceive(keen, player);
+            // The senses have judged the shot; the brain goes by the awareness.
+            senses.HeardShot = false;
+        }
 
         if (Kind == CreatureKind.Predator)
         {
@@ -264,6 +288,59 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         return senses;
     }
 
+    /// <summary>Steps the awareness by what reaches the senses now (see <see cref="CreaturePerception"/>).</summary>
+    private void Perceive(CreatureSenseTuning keen, PlayerHealth? player)
+    {
+        var input = new SenseInput
+        {
+            Position = Transform.Position,
+            Facing = Transform.Forward,
+            ShotHeard = _heardShot,
+            ShotPosition = _shotPosition,
+        };
+        if (FieldConditions.Of(Engine) is { } field)
+            input.Wind = field.Wind;
+        if (player is not null)
+        {
+            input.PlayerPresent = true;
+            input.PlayerPosition = player.Transform.Position;
+            input.Stance = player.Stance;
+            input.PlayerNoiseMetres = player.FootstepNoiseMetres;
+            input.PlayerCover = player.Cover;
+            // A ray only for a player it might see: most frames cast none.
+            input.LineOfSight = CreaturePerception.MightSee(input, keen) && ClearView(keen, player);
+        }
+        CreaturePerception.Step(ref _mind, input, keen, Engine.Time.DeltaTime);
+    }
+
+    /// <summary>Nothing solid between its eyes and the player's, but its own body and his.</summary>
+    private bool ClearView(CreatureSenseTuning keen, PlayerHealth player)
+    {
+        Vector3 eye = Transform.Position + Vector3.UnitY * keen.EyeHeight;
+        Vector3 seen = player.Transform.Position + Vector3.UnitY * (PlayerStances.EyeHeight(player.Stance) * 0.8f);
+        Vector3 look = seen - eye;
+        float distance = look.Length();
+        if (distance < 1e-3f)
+            return true;
+        _sightHits.Clear();
+        Engine.Physics.RaycastAll(eye, look / distance, distance, _sightHits);
+        foreach (var hit in _sightHits)
+        {
+            var root = hit.Collider.Owner.Root;
+            if (root != Owner.Root && root != player.Owner.Root)
+                return false;
+        }
+        return true;
+    }
+
+    internal void HerdAlarmed(Vector3 threat)
+    {
+        if (IsDead || Kind != CreatureKind.Prey)
+            return;
+        _herdAlarm = true;
+        _herdThreat = threat;
+    }
+
     /// <summary>Keeps a chased target until it is lost; otherwise the nearest in sight, or whoever hurt it.</summary>
     private SceneObject? ChooseTarget(CreatureRegistry registry, Vector3 position, PlayerHealth? player, float playerDistance)
     {
@@ -271,7 +348,9 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
             return _target;
         SceneObject? best = null;
         float bestDistance = Tuning.SightRange;
-        if (player is not null && (playerDistance <= bestDistance || _hurt))
+        // With senses a predator hunts the player it is sure of, near or far; without, one within sight range.
+        bool noticed = Tuning.Senses is null ? playerDistance <= bestDistance : _mind.Awareness >= 1f;
+        if (player is not null && (noticed || _hurt))
         {
             best = player.Owner;
             bestDistance = playerDistance;
@@ -315,8 +394,13 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         bool strike = CreatureBrain.Decide(Kind, ref _mind, senses, Tuning, _waypointPositions, dt, Engine.Random);
         _hurt = false;
         _heardShot = false;
+        _herdAlarm = false;
         if (_mind.State != before)
+        {
             _animator?.Play(CreatureClips.For(_mind.State));
+            if (_mind.State == CreatureState.Flee)
+                CreatureRegistry.Of(Engine).AlarmHerd(this, _mind.Threat);
+        }
         if (strike && _target is not null)
             StartRoutine(Strike(_target));
         Move(dt);
@@ -334,7 +418,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         Vector3 toGoal = _mind.Goal - position;
         toGoal.Y = 0f;
         float distance = toGoal.Length();
-        if (distance > 1e-3f && (speed > 0f || _mind.State == CreatureState.Attack))
+        if (distance > 1e-3f && (speed > 0f || _mind.State is CreatureState.Attack or CreatureState.Alert))
             TurnTowards(toGoal / distance, dt);
         if (speed > 0f && distance > 1e-3f)
         {

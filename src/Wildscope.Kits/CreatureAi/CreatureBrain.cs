@@ -36,12 +36,26 @@ public static class CreatureBrain
 
     private static void DecidePrey(ref CreatureMind mind, in CreatureSenses senses, CreatureTuning tuning, RandomSource random)
     {
-        // Any fresh scare (re)starts the flight, away from the newest cause.
-        bool playerClose = senses.PlayerDistance <= tuning.FleeDistance;
-        if (senses.Hurt || senses.HeardShot || playerClose)
+        // With senses the awareness (stepped by CreaturePerception) decides; without, the distance.
+        var keen = tuning.Senses;
+        if (keen is not null && senses.Hurt)
         {
-            // A shot is heard where it was fired from; a nearby player outweighs it.
-            mind.Threat = senses.HeardShot && !playerClose ? senses.ShotPosition : senses.PlayerPosition;
+            mind.Awareness = 1f;
+            mind.Suspect = senses.PlayerPosition;
+        }
+        bool playerClose = keen is null && senses.PlayerDistance <= tuning.FleeDistance;
+        bool alarmed = keen is not null && mind.Awareness >= 1f;
+        // Any fresh scare (re)starts the flight, away from the newest cause.
+        if (senses.Hurt || senses.HeardShot || playerClose || alarmed || senses.HerdAlarm)
+        {
+            // A shot is heard where it was fired from; a nearby player outweighs it; a mate's
+            // flight counts only when the agent had no cause of its own.
+            if (alarmed)
+                mind.Threat = mind.Suspect;
+            else if (senses.HerdAlarm && !senses.Hurt && !senses.HeardShot && !playerClose)
+                mind.Threat = senses.HerdThreat;
+            else
+                mind.Threat = senses.HeardShot && !playerClose ? senses.ShotPosition : senses.PlayerPosition;
             mind.State = CreatureState.Flee;
             mind.StateSeconds = tuning.FleeSeconds;
         }
@@ -55,8 +69,21 @@ public static class CreatureBrain
             Rest(ref mind, tuning, random);
             return;
         }
+        if (keen is not null && Watchful(mind, keen))
+        {
+            // Stands its ground, head up, and turns to what it sensed.
+            mind.State = CreatureState.Alert;
+            mind.Goal = mind.Suspect;
+            return;
+        }
+        if (mind.State == CreatureState.Alert)
+            Rest(ref mind, tuning, random);
         Roam(ref mind, senses, tuning, random);
     }
+
+    /// <summary>Alert from the alert level up; once alert, calm again only below half of it.</summary>
+    private static bool Watchful(in CreatureMind mind, CreatureSenseTuning keen) =>
+        mind.Awareness >= keen.AlertLevel || (mind.State == CreatureState.Alert && mind.Awareness >= keen.AlertLevel * 0.5f);
 
     private static bool DecidePredator(ref CreatureMind mind, in CreatureSenses senses, CreatureTuning tuning, RandomSource random)
     {

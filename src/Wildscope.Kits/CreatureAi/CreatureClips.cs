@@ -8,6 +8,7 @@ public static class CreatureClips
     public const string Run = "run";
     public const string Attack = "attack";
     public const string Death = "death";
+    public const string Alert = "alert";
 
     /// <summary>The clip that goes with a state; an attack's own clip is asked for when it strikes.</summary>
     public static string For(CreatureState state) => state switch
@@ -15,6 +16,7 @@ public static class CreatureClips
         CreatureState.Wander or CreatureState.Walk => Walk,
         CreatureState.Flee or CreatureState.Chase => Run,
         CreatureState.Dead => Death,
+        CreatureState.Alert => Alert,
         _ => Idle,
     };
 }

@@ -21,4 +21,10 @@ public struct CreatureMind
 
     /// <summary>The point a human walks to or stands at.</summary>
     public int Waypoint;
+
+    /// <summary>How sure a creature with senses is that the player is about, 0 to 1 (see <see cref="CreaturePerception"/>).</summary>
+    public float Awareness;
+
+    /// <summary>Where the creature last sensed the player or heard a shot.</summary>
+    public Vector3 Suspect;
 }

@@ -77,6 +77,25 @@ public sealed class CreatureRegistry : IShotListener
         return best;
     }
 
+    /// <summary>
+    /// <paramref name="from"/> has taken flight from <paramref name="threat"/>: its herd mates
+    /// within its <see cref="CreatureTuning.HerdAlarmRadius"/> that are not running yet run too.
+    /// </summary>
+    public void AlarmHerd(CreatureAgent from, Vector3 threat)
+    {
+        if (from.Herd == 0)
+            return;
+        float radius = from.Tuning.HerdAlarmRadius;
+        Vector3 at = from.Transform.Position;
+        foreach (var mate in _agents)
+        {
+            if (mate == from || mate.Herd != from.Herd || mate.IsDead || !mate.IsActiveAndEnabled || mate.State == CreatureState.Flee)
+                continue;
+            if (Vector3.DistanceSquared(at, mate.Transform.Position) <= radius * radius)
+                mate.HerdAlarmed(threat);
+        }
+    }
+
     public void OnShotFired(Vector3 origin, Vector3 direction)
     {
         foreach (var agent in _agents)

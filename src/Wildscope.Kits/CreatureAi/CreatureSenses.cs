@@ -24,4 +24,8 @@ public struct CreatureSenses
     public bool HasTarget;
     public Vector3 TargetPosition;
     public float TargetDistance;
+
+    /// <summary>A herd mate took flight from <see cref="HerdThreat"/>.</summary>
+    public bool HerdAlarm;
+    public Vector3 HerdThreat;
 }

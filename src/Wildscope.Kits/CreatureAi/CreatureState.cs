@@ -11,4 +11,7 @@ public enum CreatureState
     Attack = 5,
     Walk = 6,
     Dead = 7,
+
+    /// <summary>Head up, facing what it sensed, ready to run: a creature with senses before it flees.</summary>
+    Alert = 8,
 }

@@ -33,6 +33,14 @@ public sealed class CreatureTuning
     /// <summary>How far ahead a fleeing agent aims, away from the threat.</summary>
     public float FleeLeg = 25f;
 
+    /// <summary>Herd mates this close to an agent that takes flight run with it (see <see cref="CreatureAgent.Herd"/>).</summary>
+    public float HerdAlarmRadius = 40f;
+
+    // ---- fieldcraft senses
+    /// <summary>Sight, hearing and smell, with an alert state before flight; none keeps the plain
+    /// rules above (the player within <see cref="FleeDistance"/>, a shot within <see cref="HearingRange"/>).</summary>
+    public CreatureSenseTuning? Senses;
+
     // ---- hunting (predators)
     /// <summary>A target within this distance is noticed.</summary>
     public float SightRange = 40f;

@@ -10,6 +10,15 @@ public class PlayerHealth : ScriptComponent
 {
     public float HitPoints = 100f;
 
+    // ---- what creatures with senses make of the player; the rig sets them as he moves
+    public PlayerStance Stance = PlayerStance.Standing;
+
+    /// <summary>How far his footsteps carry now, in metres; 0 while he keeps still.</summary>
+    public float FootstepNoiseMetres;
+
+    /// <summary>How hidden he is by what he stands in, 0 (open) to 1 (out of sight).</summary>
+    public float Cover;
+
     public bool IsDead => HitPoints <= 0f;
 
     /// <summary>Takes <paramref name="amount"/> off the hit points; the death step runs once, when they run out.</summary>

@@ -21,7 +21,8 @@ namespace Wildscope.Kits.ShooterKit;
 /// Put it on the rig's root; the camera object is a child.
 /// </summary>
 /// <remarks>
-/// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Fire1" (held
+/// Reads "Horizontal"/"Vertical" to walk, "Mouse X"/"Mouse Y" to look, "Jump", "Crouch" and
+/// "Prone" (each toggles its stance; a jump is made standing), "Fire1" (held
 /// for automatic weapons), "Reload", "Weapon0".."Weapon9" and "Scope" (aim, by the level's
 /// scope rules). With a <see cref="CharacterController"/> on its object the player walks by it;
 /// without one it keeps to the height of the terrain under it, or to the height it started at.
@@ -32,6 +33,19 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     public float WalkSpeed = 4.5f;
     public float JumpSpeed = 5f;
     public float Gravity = 15f;
+
+    // ---- stalking: a lower stance is slower, quieter and harder to see (see PlayerHealth.Stance)
+    /// <summary>Share of the walking speed kept crouched and prone.</summary>
+    public float CrouchedSpeedFactor = 0.45f;
+    public float ProneSpeedFactor = 0.18f;
+
+    /// <summary>Metres the footsteps carry per metre per second of walking, by stance.</summary>
+    public float StandingNoisePerSpeed = 6f;
+    public float CrouchedNoisePerSpeed = 4f;
+    public float ProneNoisePerSpeed = 3f;
+
+    /// <summary>How fast the eye follows a change of stance, per second.</summary>
+    public float StanceEaseRate = 8f;
 
     // ---- looking
     public float LookDegreesPerUnit = 2.5f;
@@ -60,6 +74,7 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
     private float _verticalSpeed;
     private float _groundHeight;
     private bool _aiming;
+    private float _standingEyeHeight;
     private ScopeButton _scopeButton;
     private int _settingsVersion = -1;
 
@@ -81,7 +96,26 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         _controller = Owner.Get<CharacterController>();
         _look = LookAngles.LevelAlong(Transform.Forward);
         _groundHeight = Transform.Position.Y;
+        _standingEyeHeight = CameraObject.IsPresent() ? CameraObject.Transform.LocalPosition.Y : PlayerStances.EyeHeight(PlayerStance.Standing);
     }
+
+    /// <summary>Metres per second the player walks at in his stance.</summary>
+    public float StanceSpeed => WalkSpeed * Stance switch
+    {
+        PlayerStance.Crouched => CrouchedSpeedFactor,
+        PlayerStance.Prone => ProneSpeedFactor,
+        _ => 1f,
+    };
+
+    private float NoisePerSpeed => Stance switch
+    {
+        PlayerStance.Crouched => CrouchedNoisePerSpeed,
+        PlayerStance.Prone => ProneNoisePerSpeed,
+        _ => StandingNoisePerSpeed,
+    };
+
+    /// <summary>The eye's height over the feet in the stance: the scene's standing eye, lowered in proportion.</summary>
+    public float StanceEyeHeight => _standingEyeHeight * PlayerStances.EyeHeight(Stance) / PlayerStances.EyeHeight(PlayerStance.Standing);
 
     protected override void OnCopied(CopyMap map) => _scope = new ScopeHandling();
 
@@ -115,7 +149,12 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         float turn = LookDegreesPerUnit * (_camera is null ? 1f : _camera.FieldOfView / NormalFieldOfView) * (_aiming ? settings.ScopedShare : 1f);
         _look.Step(input.GetAxis(TouchInputNames.MouseX) * turn, input.GetAxis(TouchInputNames.MouseY) * turn, PitchLimitDegrees);
         ApplyView();
+        if (input.GetButtonDown(TouchInputNames.Crouch))
+            Stance = Stance == PlayerStance.Crouched ? PlayerStance.Standing : PlayerStance.Crouched;
+        if (input.GetButtonDown(TouchInputNames.Prone))
+            Stance = Stance == PlayerStance.Prone ? PlayerStance.Standing : PlayerStance.Prone;
         Walk(input, dt);
+        LowerEye(dt);
 
         if (Inventory is not null)
         {
@@ -195,9 +234,11 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
         Vector3 wish = forward * input.GetAxis(TouchInputNames.Vertical) + right * input.GetAxis(TouchInputNames.Horizontal);
         if (wish.LengthSquared() > 1f)
             wish = Vector3.Normalize(wish);
-        Vector3 position = Transform.Position + wish * (WalkSpeed * dt);
+        float speed = StanceSpeed * wish.Length();
+        Vector3 position = Transform.Position + wish * (StanceSpeed * dt);
+        FootstepNoiseMetres = IsGrounded ? speed * NoisePerSpeed : 0f;
 
-        if (IsGrounded && input.GetButtonDown(TouchInputNames.Jump))
+        if (IsGrounded && Stance == PlayerStance.Standing && input.GetButtonDown(TouchInputNames.Jump))
         {
             _verticalSpeed = JumpSpeed;
             IsGrounded = false;
@@ -229,6 +270,20 @@ public sealed class ShooterPlayer : PlayerHealth, IRigAim
             position.Y = floor;
         }
         Transform.Position = position;
+    }
+
+    private void LowerEye(float dt)
+    {
+        if (CameraObject.IsAbsent())
+            return;
+        Vector3 eye = CameraObject.Transform.LocalPosition;
+        float goal = StanceEyeHeight;
+        if (eye.Y == goal)
+            return;
+        eye.Y += (goal - eye.Y) * Math.Clamp(StanceEaseRate * dt, 0f, 1f);
+        if (MathF.Abs(goal - eye.Y) < 1e-3f)
+            eye.Y = goal;
+        CameraObject.Transform.LocalPosition = eye;
     }
 
     protected override void OnDied(AttackerKind attacker) => StartRoutine(FadeOut());

@@ -14,6 +14,9 @@ namespace Wildscope.Kits.SniperKit;
 /// collider with the damage the game's <see cref="IShotDamageRule"/> decides. Hit boxes are
 /// passed through; the first solid collider without one stops the bullet. Trigger volumes that
 /// are not hit boxes (attack volumes, guarded places) are flown through untouched.
+/// <para>A shot fired with <see cref="BallisticConditions"/> flies a curve instead of a line: it
+/// falls and drifts with the wind by <see cref="Ballistics.Step"/>, each frame's flight cut into
+/// short straight pieces that are cast like the straight shot's ray.</para>
 /// </summary>
 public sealed class Bullet : ScriptComponent
 {
@@ -53,6 +56,20 @@ public sealed class Bullet : ScriptComponent
     private HitBox? _predictedZone;
     private Vector3 _predictedLocalPoint;
     private bool _homing;
+    private bool _ballistic;
+    private BallisticConditions _air;
+    private BallisticState _flight;
+    private float _flightSeconds;
+
+    /// <summary>Seconds of flight after which a ballistic shot that met nothing is gone.</summary>
+    public const float MaxFlightSeconds = 10f;
+
+    /// <summary>Metres per second when fired; a ballistic shot's clock runs at <see cref="Speed"/>
+    /// over this, so a followed shot slowed for the camera still flies its own curve.</summary>
+    public float MuzzleSpeed { get; private set; }
+
+    /// <summary>True for a shot that falls and drifts (fired with conditions and a speed).</summary>
+    public bool IsBallistic => _ballistic;
 
     public float Travelled { get; private set; }
 
@@ -74,9 +91,11 @@ public sealed class Bullet : ScriptComponent
 
     /// <summary>Fires a shot from <paramref name="origin"/> along <paramref name="direction"/>.</summary>
     /// <param name="tracer">Draw a small streak for the shot (the action camera wants something to follow).</param>
+    /// <param name="air">Gives the shot a ballistic flight at <paramref name="speed"/> through this air;
+    /// ignored for a shot of speed 0, which crosses its range at once along a line.</param>
     public static Bullet Fire(GameEngine engine, Vector3 origin, Vector3 direction, int damage, int hitForce, float speed, float range,
         SceneObject? shooter = null, IShotDamageRule? damageRule = null, bool tracer = false, SceneObject? surfaceImpact = null,
-        int layerMask = PhysicsWorld.AllLayers)
+        int layerMask = PhysicsWorld.AllLayers, BallisticConditions? air = null)
     {
         var obj = engine.CreateObject(ObjectName);
         obj.Transform.Position = origin;
@@ -99,6 +118,13 @@ public sealed class Bullet : ScriptComponent
             SurfaceImpact = surfaceImpact,
             LayerMask = layerMask,
         });
+        bullet.MuzzleSpeed = speed;
+        if (air is { } conditions && speed > 0f)
+        {
+            bullet._ballistic = true;
+            bullet._air = conditions;
+            bullet._flight = new BallisticState(origin, Vector3.Normalize(direction) * speed);
+        }
         ShotEvents.Of(engine).Announce(origin, bullet.Direction);
         if (speed <= 0f)
             bullet.Travel(range);
@@ -116,10 +142,41 @@ public sealed class Bullet : ScriptComponent
         if (IsFinished)
             return;
         float step = Speed * Engine.Time.DeltaTime;
-        if (step > 0f && _homing)
+        bool homed = step > 0f && _homing;
+        if (homed)
             step = Home(step);
-        if (step > 0f)
+        if (step <= 0f)
+            return;
+        if (_ballistic)
+        {
+            // Homing moved the shot: the curve goes on from where it is, at the speed it had.
+            if (homed)
+                _flight = new BallisticState(Transform.Position, Direction * _flight.Velocity.Length());
+            Fly(step / MuzzleSpeed);
+        }
+        else
             Travel(step);
+    }
+
+    /// <summary>Flies <paramref name="seconds"/> of the curve, piece by piece, until something stops it.</summary>
+    private void Fly(float seconds)
+    {
+        while (seconds > 1e-6f && !IsFinished)
+        {
+            float dt = MathF.Min(seconds, Ballistics.MaxStepSeconds);
+            var next = Ballistics.Step(_flight, _air, dt);
+            Vector3 piece = next.Position - _flight.Position;
+            float length = piece.Length();
+            seconds -= dt;
+            _flightSeconds += dt;
+            if (length > 1e-6f && Segment(_flight.Position, piece / length, length))
+                return;
+            _flight = next;
+            if (next.Velocity.LengthSquared() > 1e-6f)
+                Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(next.Velocity), Vector3.UnitY);
+            if (_flightSeconds >= MaxFlightSeconds)
+                Finish();
+        }
     }
 
     /// <summary>
@@ -167,9 +224,38 @@ public sealed class Bullet : ScriptComponent
     /// </summary>
     public bool PredictFollow()
     {
-        Cast(Transform.Position, Direction, Range - Travelled);
         int damageSoFar = 0;
         SceneObject? root = null;
+        if (!_ballistic)
+        {
+            Cast(Transform.Position, Direction, Range - Travelled);
+            return PredictAmongHits(ref damageSoFar, ref root) ?? false;
+        }
+        // The same curve the shot will fly, in frame-sized pieces: close enough to pick the zone.
+        var state = new BallisticState(Transform.Position, Direction * _flight.Velocity.Length());
+        float travelled = Travelled;
+        for (float t = _flightSeconds; t < MaxFlightSeconds && travelled < Range; t += PredictStepSeconds)
+        {
+            var next = Ballistics.Step(state, _air, PredictStepSeconds);
+            Vector3 piece = next.Position - state.Position;
+            float length = MathF.Min(piece.Length(), Range - travelled);
+            if (length > 1e-6f)
+            {
+                Cast(state.Position, Vector3.Normalize(piece), length);
+                if (PredictAmongHits(ref damageSoFar, ref root) is { } verdict)
+                    return verdict;
+            }
+            travelled += length;
+            state = next;
+        }
+        return false;
+    }
+
+    private const float PredictStepSeconds = 1f / 60f;
+
+    /// <returns>True or false once the hits decide the follow; null to look further along.</returns>
+    private bool? PredictAmongHits(ref int damageSoFar, ref SceneObject? root)
+    {
         foreach (var hit in _hits)
         {
             if (IsOwn(hit.Collider))
@@ -190,7 +276,7 @@ public sealed class Bullet : ScriptComponent
             if (box is null)
                 return false;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Every collider on <see cref="LayerMask"/> along the ray, nearest first, into the hit list; triggers count, as hit zones may be triggers.</summary>
@@ -203,13 +289,15 @@ public sealed class Bullet : ScriptComponent
         Engine.Physics.RaycastAll(origin, direction, distance, _hits, LayerMask, hitTriggers: true);
     }
 
-    private void Travel(float distance)
+    private void Travel(float distance) => Segment(Transform.Position, Direction, distance);
+
+    /// <summary>One straight piece of the flight, by the ray rules.</summary>
+    /// <returns>True when the shot ended on it.</returns>
+    private bool Segment(Vector3 origin, Vector3 direction, float distance)
     {
         float left = Range - Travelled;
         if (distance > left)
             distance = left;
-        Vector3 origin = Transform.Position;
-        Vector3 direction = Direction;
         Cast(origin, direction, distance);
         foreach (var hit in _hits)
         {
@@ -223,13 +311,17 @@ public sealed class Bullet : ScriptComponent
                 if (SurfaceImpact.IsPresent())
                     ImpactEffect.Spawn(Engine, SurfaceImpact, hit.Point, hit.Normal, null, SurfaceImpactSeconds);
                 Finish();
-                return;
+                return true;
             }
         }
         Transform.Position = origin + direction * distance;
         Travelled += distance;
         if (Travelled >= Range - 1e-4f)
+        {
             Finish();
+            return true;
+        }
+        return false;
     }
 
     /// <returns>True when this collider stops the shot.</returns>

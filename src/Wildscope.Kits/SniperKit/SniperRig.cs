@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Audio;
@@ -54,6 +55,13 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
     public float SwayAmplitudeDegrees = 0.9f;
 
+    // ---- ballistics: only in a scene with FieldConditions; elsewhere shots fly straight
+    /// <summary>Metres per second at the muzzle of a ballistic shot; 0 takes the speed of the level's gun grade.</summary>
+    public float MuzzleSpeed;
+
+    /// <summary>Metres at which a ballistic shot lands on the aim point.</summary>
+    public float ZeroRangeMetres = GunBallistics.ZeroRangeMetres;
+
     // ---- sound and flash
     public string? ShotClip = StockClips.RifleShot;
 
@@ -94,6 +102,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     private int _zoomStep;
     private float _boltLeft;
     private float _kick;
+    private List<RayHit> _rangeHits = new();
 
     public bool IsScoped => _scope.IsOn;
 
@@ -110,6 +119,56 @@ public sealed class SniperRig : ScriptComponent, IRigAim
     public BreathHold Breath => _breath;
 
     public AimSway Sway => _sway;
+
+    /// <summary>Metres to what is under the reticle (the scope's range readout), worked out each
+    /// frame while scoped; infinity when nothing is within <see cref="RangeMetres"/>.</summary>
+    public float RangeUnderReticle { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>The scene's wind as the hunter looks: metres per second blowing across the view
+    /// (positive to the right) and along it (positive away from the hunter, a tail wind).</summary>
+    public Vector2 WindAcrossAndAlong
+    {
+        get
+        {
+            var conditions = FieldConditions.Of(Engine);
+            if (conditions is null)
+                return Vector2.Zero;
+            Vector3 forward = AimDirection;
+            forward.Y = 0f;
+            forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+            Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+            Vector3 wind = conditions.Wind;
+            return new Vector2(Vector3.Dot(wind, right), Vector3.Dot(wind, forward));
+        }
+    }
+
+    /// <summary>Degrees of the rig's view now, zoom included.</summary>
+    public float ViewFieldOfView => _camera?.FieldOfView ?? NormalFieldOfView;
+
+    /// <summary>The muzzle speed a ballistic shot of this rig leaves with.</summary>
+    public float BallisticMuzzleSpeed => MuzzleSpeed > 0f ? MuzzleSpeed : GunBallistics.MuzzleSpeedFor(BreathHost?.GunGrade ?? 0);
+
+    /// <summary>
+    /// Milliradians to hold over (up) and off (into the wind, positive to the right) for a shot at
+    /// <paramref name="range"/> metres, by the scene's conditions: the reticle's marks are one
+    /// milliradian apart, so these are the marks to aim with. Zero in a scene without conditions.
+    /// </summary>
+    public Vector2 HoldMils(float range)
+    {
+        var conditions = FieldConditions.Of(Engine);
+        if (conditions is null || !(range > 0f) || float.IsInfinity(range))
+            return Vector2.Zero;
+        float v = BallisticMuzzleSpeed;
+        float k = GunBallistics.DragPerSecond;
+        float drop = Ballistics.Drop(range, v, k, conditions.Gravity);
+        float zeroDrop = Ballistics.Drop(ZeroRangeMetres, v, k, conditions.Gravity);
+        if (float.IsInfinity(drop))
+            return Vector2.Zero;
+        // The bore points up by the zero's drop, so at range the shot is that much higher.
+        float below = drop - range * zeroDrop / ZeroRangeMetres;
+        float aside = Ballistics.Drift(range, v, k, WindAcrossAndAlong.X);
+        return new Vector2(-1000f * aside / range, 1000f * below / range);
+    }
 
     public Vector3 EyePosition => CameraObject.IsPresent() ? CameraObject.Transform.Position : Transform.Position;
 
@@ -133,6 +192,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         _scope = new ScopeHandling();
         _breath = new BreathHold();
         _sway = new AimSway();
+        _rangeHits = new List<RayHit>();
     }
 
     protected override void OnFirstFrame()
@@ -181,6 +241,36 @@ public sealed class SniperRig : ScriptComponent, IRigAim
 
         ApplyView();
         PoseGun(dt);
+        MeasureRange();
+    }
+
+    /// <summary>The scope's rangefinder: one ray along the view while scoped.</summary>
+    private void MeasureRange()
+    {
+        if (!IsZoomed)
+        {
+            RangeUnderReticle = float.PositiveInfinity;
+            return;
+        }
+        _rangeHits.Clear();
+        Engine.Physics.RaycastAll(EyePosition, AimDirection, RangeMetres, _rangeHits, ShotLayers);
+        float nearest = float.PositiveInfinity;
+        foreach (var hit in _rangeHits)
+        {
+            if (hit.Distance < nearest && !IsOwn(hit.Collider))
+                nearest = hit.Distance;
+        }
+        RangeUnderReticle = nearest;
+    }
+
+    private bool IsOwn(Collider collider)
+    {
+        for (var o = collider.Owner; o is not null; o = o.Parent)
+        {
+            if (o == Owner)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The player's unscoped field of view replaces the scene's, whenever it changes.</summary>
@@ -211,7 +301,7 @@ public sealed class SniperRig : ScriptComponent, IRigAim
             return false;
         _scope.BeforeFire(ScopeHost, this);
         ApplyView();
-        var bullet = Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact, ShotLayers);
+        var bullet = FireBullet();
         Engine.Audio.PlayAt(ShotClip, EyePosition);
         if (BoltClip is not null)
             CallLater(PlayBolt, BoltSoundDelaySeconds);
@@ -224,6 +314,26 @@ public sealed class SniperRig : ScriptComponent, IRigAim
         if (ActionCam is not null && ActionCam.IsActiveAndEnabled && CameraObject.IsPresent())
             ActionCam.Watch(bullet, CameraObject, bullet.PredictFollow());
         return true;
+    }
+
+    private Bullet FireBullet()
+    {
+        var conditions = FieldConditions.Of(Engine);
+        if (conditions is null)
+            return Bullet.Fire(Engine, EyePosition, AimDirection, Damage, HitForce, BulletSpeed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact, ShotLayers);
+        // Zeroed: the bore points up by just enough that the curve crosses the aim line at the zero range.
+        float speed = BallisticMuzzleSpeed;
+        float zeroDrop = Ballistics.Drop(ZeroRangeMetres, speed, GunBallistics.DragPerSecond, conditions.Gravity);
+        Vector3 bore = AimDirection + (float.IsInfinity(zeroDrop) ? 0f : zeroDrop / ZeroRangeMetres) * LiftAxis();
+        return Bullet.Fire(Engine, EyePosition, Vector3.Normalize(bore), Damage, HitForce, speed, RangeMetres, Owner, DamageRule, tracer: true, SurfaceImpact, ShotLayers, conditions.Air);
+    }
+
+    /// <summary>Up as the view sees it: square to the aim, in the vertical plane through it.</summary>
+    private Vector3 LiftAxis()
+    {
+        Vector3 aim = AimDirection;
+        Vector3 up = Vector3.UnitY - Vector3.Dot(Vector3.UnitY, aim) * aim;
+        return up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : Vector3.UnitY;
     }
 
     private void PlayBolt() => Engine.Audio.PlayAt(BoltClip, EyePosition);

@@ -225,6 +225,8 @@ public sealed class TouchInput
         ControlAction.Reload => TouchInputNames.Reload,
         ControlAction.Jump => TouchInputNames.Jump,
         ControlAction.Pause => TouchInputNames.Pause,
+        ControlAction.Crouch => TouchInputNames.Crouch,
+        ControlAction.Prone => TouchInputNames.Prone,
         _ => TouchInputNames.Weapon(action - ControlAction.Weapon0),
     };
 

@@ -26,6 +26,12 @@ public static class TouchInputNames
     public const string Reload = "Reload";
     public const string Jump = "Jump";
 
+    /// <summary>Toggles crouching (down to a crouch, or up from it).</summary>
+    public const string Crouch = "Crouch";
+
+    /// <summary>Toggles lying prone.</summary>
+    public const string Prone = "Prone";
+
     /// <summary>The pause control of play; the back key of the menus is apart from it.</summary>
     public const string Pause = "Pause";
 

@@ -3,6 +3,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Settings;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.ShooterKit;
 using Wildscope.Kits.TouchInput;
@@ -35,7 +36,7 @@ public class ShooterTests
         public TestLevelRules? Rules;
     }
 
-    private static Rig Build(bool withRules = true, int firstWeapon = 1)
+    private static Rig Build(bool withRules = true, int firstWeapon = 1, System.Action<GameEngine>? more = null)
     {
         var r = new Rig();
         r.Engine = KitWorld.Create(e =>
@@ -52,6 +53,7 @@ public class ShooterTests
             r.Rifle = rifle.Add(new ShooterWeapon { MagazineSize = 30, BulletsInMagazine = 30, ReserveAmmo = 60, FireRate = 10f });
             r.Inventory = root.Add(new WeaponInventory { Weapons = new[] { knife, rifle }, FirstWeapon = firstWeapon, MeleeSlot = 0 });
             r.Player = root.Add(new ShooterPlayer());
+            more?.Invoke(e);
         });
         r.Engine.Tick();
         return r;
@@ -151,6 +153,54 @@ public class ShooterTests
         r.Engine.RunSeconds(1.0);
         Assert.Equal(0f, r.Player.Transform.Position.Y);
         Assert.True(r.Player.IsGrounded);
+    }
+
+    // A deer with senses 15 m behind the walker, looking away from him: only his footsteps can reach it.
+    [Theory]
+    [InlineData(null, 1f, 1.7f, true)]
+    [InlineData(Key.C, 0.45f, 1.06f, false)]
+    [InlineData(Key.Z, 0.18f, 0.37f, false)]
+    public void A_lower_stance_walks_slower_and_quieter_with_a_lower_eye(Key? stanceKey, float speedShare, float eye, bool deerHears)
+    {
+        CreatureAgent? deer = null;
+        var r = Build(more: e =>
+        {
+            deer = e.CreateObject("Deer").Add(new CreatureAgent { Tuning = new CreatureTuning { Senses = CreatureSenseTuning.Deer(), RestSecondsMin = 30f, RestSecondsMax = 30f } });
+            deer.Transform.Position = new Vector3(0, 0, -15f);
+            deer.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0, 180f, 0));
+        });
+        if (stanceKey is { } key)
+        {
+            r.Engine.Input.SetKey(key, true);
+            r.Engine.Tick();
+            r.Engine.Input.SetKey(key, false);
+        }
+        float start = r.Player.Transform.Position.Z;
+        r.Engine.Input.SetKey(Key.W, true);
+        r.Engine.RunSeconds(1.0);
+
+        Assert.Equal(r.Player.WalkSpeed * speedShare, r.Player.Transform.Position.Z - start, 0.1);
+        Assert.Equal(eye, r.Player.CameraObject!.Transform.LocalPosition.Y, 0.02);
+        Assert.True(deerHears == deer!.Awareness > 0f, $"awareness {deer.Awareness:0.00} with footsteps carrying {r.Player.FootstepNoiseMetres:0.0} m");
+        r.Engine.Input.SetKey(Key.W, false);
+        r.Engine.Tick();
+        Assert.Equal(0f, r.Player.FootstepNoiseMetres); // still: silent
+    }
+
+    [Fact]
+    public void The_crouch_key_follows_its_binding()
+    {
+        var r = Build();
+        GameSettings.Of(r.Engine).SetBinding(ControlAction.Crouch, InputBinding.OfKey(Key.V));
+        r.Engine.Tick();
+        foreach (var key in new[] { Key.C, Key.V })
+        {
+            r.Engine.Input.SetKey(key, true);
+            r.Engine.Tick();
+            r.Engine.Input.SetKey(key, false);
+            r.Engine.Tick();
+        }
+        Assert.Equal(PlayerStance.Crouched, r.Player.Stance); // V crouched; C, no longer bound, did nothing
     }
 
     [Theory]

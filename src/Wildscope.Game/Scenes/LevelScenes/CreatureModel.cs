@@ -8,4 +8,13 @@ public enum CreatureModel
     Wolf,
     Bear,
     Human,
+    Hind,
+    Antelope,
+    Camel,
+    Coyote,
+    Jackal,
+    Reindeer,
+    ArcticWolf,
+    ArcticFox,
+    PolarBear,
 }

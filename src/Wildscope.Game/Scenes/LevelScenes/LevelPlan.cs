@@ -29,6 +29,10 @@ public sealed class LevelPlan
     /// <summary>Running out of time fails the level.</summary>
     public bool TimeLimitFails { get; init; }
 
+    /// <summary>The weather preset the level is played in, applied when play begins; none keeps
+    /// the biome's own light.</summary>
+    public Wildscope.Game.Targets.colorsettings.SettingType? Weather { get; init; }
+
     /// <summary>Places the level's creatures, humans, zones and props under its level root.</summary>
     public Action<LevelSite>? Place { get; init; }
 

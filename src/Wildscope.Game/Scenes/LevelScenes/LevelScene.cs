@@ -93,6 +93,8 @@ public static class LevelScene
         for (int i = 0; i < catalogue.Levels.Count; i++)
             level.LevelsInfo[catalogue.Levels[i].Number - 1] = LevelRoot(engine, world, catalogue.Levels[i], catalogue, blood);
 
+        Weather(engine);
+
         var timerObject = engine.CreateObject("Mission Timer");
         var timer = timerObject.Add(new Timer { TimeLevels = TimedLevels(catalogue) });
         LevelInterface.Build(engine, level, timer, world, catalogue);
@@ -134,6 +136,8 @@ public static class LevelScene
         root.Transform.Position = plan.GunFamily == 0 ? HuntingStand(engine, plan, ground) : ground;
         root.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, plan.StartHeadingDegrees, 0f));
         plan.Place?.Invoke(new LevelSite(engine, root, world, plan, catalogue, blood));
+        if (plan.Weather is { } preset)
+            root.Add(new LevelWeather { Preset = preset });
         root.SetActive(false);
         return new LevelInFo
         {
@@ -163,6 +167,28 @@ public static class LevelScene
             SceneKit.Shape(engine, "Post " + (i + 1).ToString(CultureInfo.InvariantCulture), MeshShape.Box, new Vector3(x, StandHeight / 2f - 0.3f, z), new Vector3(0.14f, StandHeight + 0.6f, 0.14f), wood, stand);
         }
         return ground + new Vector3(0f, StandHeight, 0f);
+    }
+
+    /// <summary>The scene's five weather presets, with rain and snow that wait switched off until
+    /// a level's preset calls for them (<see cref="LevelWeather"/>).</summary>
+    private static void Weather(GameEngine engine)
+    {
+        var rain = WeatherEffect(engine, "Rain Effect", ParticlePresets.Rain(), StockClips.Rain);
+        var snow = WeatherEffect(engine, "Snow Effect", ParticlePresets.Snow(), StockClips.WindAmbience);
+        var weather = engine.CreateObject("Weather").Add(new Wildscope.Game.Targets.colorsettings { rainparticles = rain, snowparticles = snow });
+        var presets = Wildscope.Game.Demos.WeatherDemoScene.Presets;
+        for (int i = 0; i < presets.Length; i++)
+            weather.settings.Add(new Wildscope.Game.Targets.colorsettings.Settings { name = presets[i].Name, BlendAmount = presets[i].Blend, LutTexture = presets[i].Table, LutBlendTexture = LookupTableNames.Neutral });
+    }
+
+    private static SceneObject WeatherEffect(GameEngine engine, string name, ParticleEmitter emitter, string sound)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Add(new Overhead { Height = 12f });
+        obj.Add(emitter);
+        obj.Add(new AudioSource { Clip = sound, Loop = true, PlayOnStart = true, Volume = 0.6f });
+        obj.SetActive(false);
+        return obj;
     }
 
     private static UseTime[] TimedLevels(LevelCatalogue catalogue)
@@ -212,6 +238,9 @@ public static class LevelScene
         weapons[2] = Weapon(engine, eye, "Shotgun", dust, new ShooterWeapon { Damage = 45, Range = 40f, MagazineSize = 6, BulletsInMagazine = 6, BulletsPerReload = 6, ReserveAmmo = 24, FireRate = 1.2f, Automatic = false, HitForce = 260, ShotClip = StockClips.ShotgunShot });
         weapons[3] = Weapon(engine, eye, "Pistol", dust, new ShooterWeapon { Damage = 25, Range = 60f, MagazineSize = 12, BulletsInMagazine = 12, BulletsPerReload = 12, ReserveAmmo = 48, FireRate = 4f, Automatic = false, ShotClip = StockClips.PistolShot });
         inventory = rig.Add(new WeaponInventory { Weapons = weapons, FirstWeapon = 1 });
+        // What an arrival marker feels when the hunter walks into it; a trigger, so shots and
+        // walking pass through it.
+        rig.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(0f, 0.9f, 0f), IsTrigger = true });
         rig.Add(new ShooterPlayer { CameraObject = eye, Inventory = inventory });
         rig.SetActive(false);
         return rig;

@@ -51,8 +51,10 @@ public sealed class LevelSite
     public Vector2 FromStart(float ahead, float right) => Plan.FromStart(ahead, right);
 
     /// <summary>Places a creature of the AI that counts as a kill when it dies.</summary>
-    public PlacedCreature Quarry(CreatureModel model, Vector2 at, float headingDegrees = 0f, int? health = null) =>
-        Place(model, model.ToString() + " " + (Root.ChildCount + 1).ToString(CultureInfo.InvariantCulture), at, headingDegrees, health, protect: false);
+    /// <param name="species">The name's first word; the model's name when left out, so a level
+    /// that shows one species with another's model still names it by what it is.</param>
+    public PlacedCreature Quarry(CreatureModel model, Vector2 at, float headingDegrees = 0f, int? health = null, string? species = null) =>
+        Place(model, (species ?? model.ToString()) + " " + (Root.ChildCount + 1).ToString(CultureInfo.InvariantCulture), at, headingDegrees, health, protect: false);
 
     /// <summary>Places a protected human or animal: its death fails the level.</summary>
     public PlacedCreature Protected(CreatureModel model, string name, Vector2 at, float headingDegrees = 0f) =>
@@ -67,6 +69,15 @@ public sealed class LevelSite
             CreatureModel.Boar => BoarModel.Build(Engine, name, ground, Root),
             CreatureModel.Wolf => WolfModel.Build(Engine, name, ground, Root),
             CreatureModel.Bear => BearModel.Build(Engine, name, ground, Root),
+            CreatureModel.Hind => HindModel.Build(Engine, name, ground, Root),
+            CreatureModel.Antelope => AntelopeModel.Build(Engine, name, ground, Root),
+            CreatureModel.Camel => CamelModel.Build(Engine, name, ground, Root),
+            CreatureModel.Coyote => CoyoteModel.Build(Engine, name, ground, Root),
+            CreatureModel.Jackal => JackalModel.Build(Engine, name, ground, Root),
+            CreatureModel.Reindeer => ReindeerModel.Build(Engine, name, ground, Root),
+            CreatureModel.ArcticWolf => ArcticWolfModel.Build(Engine, name, ground, Root),
+            CreatureModel.ArcticFox => ArcticFoxModel.Build(Engine, name, ground, Root),
+            CreatureModel.PolarBear => PolarBearModel.Build(Engine, name, ground, Root),
             _ => HumanModel.Build(Engine, name, ground, Root),
         };
         // The models take their position as local to the parent; the level root sits at the
@@ -102,6 +113,15 @@ public sealed class LevelSite
         CreatureModel.Boar => new(CreatureKind.Prey, CreatureTuning.Deer, 120, new Vector3(0.5f, 0.55f, 1.2f), 0f),
         CreatureModel.Wolf => new(CreatureKind.Predator, CreatureTuning.Wolf, 120, new Vector3(0.32f, 0.38f, 1.1f), 0.6f),
         CreatureModel.Bear => new(CreatureKind.Predator, CreatureTuning.Wolf, 260, new Vector3(0.9f, 1f, 1.9f), 1f),
+        CreatureModel.Hind => new(CreatureKind.Prey, CreatureTuning.Deer, 90, new Vector3(0.38f, 0.5f, 1.3f), 0f),
+        CreatureModel.Antelope => new(CreatureKind.Prey, CreatureTuning.Deer, 90, new Vector3(0.28f, 0.34f, 1.05f), 0f),
+        CreatureModel.Camel => new(CreatureKind.Prey, CreatureTuning.Deer, 200, new Vector3(0.62f, 0.72f, 1.7f), 0f),
+        CreatureModel.Coyote => new(CreatureKind.Predator, CreatureTuning.Wolf, 100, new Vector3(0.22f, 0.27f, 0.76f), 0.45f),
+        CreatureModel.Jackal => new(CreatureKind.Predator, CreatureTuning.Wolf, 80, new Vector3(0.19f, 0.22f, 0.62f), 0.35f),
+        CreatureModel.Reindeer => new(CreatureKind.Prey, CreatureTuning.Deer, 110, new Vector3(0.5f, 0.6f, 1.4f), 0f),
+        CreatureModel.ArcticWolf => new(CreatureKind.Predator, CreatureTuning.Wolf, 120, new Vector3(0.32f, 0.38f, 1.05f), 0.6f),
+        CreatureModel.ArcticFox => new(CreatureKind.Predator, CreatureTuning.Wolf, 60, new Vector3(0.16f, 0.17f, 0.45f), 0.25f),
+        CreatureModel.PolarBear => new(CreatureKind.Predator, CreatureTuning.Wolf, 300, new Vector3(0.78f, 0.85f, 1.72f), 1f),
         _ => new(CreatureKind.Human, CreatureTuning.Human, 100, new Vector3(0.5f, 0.8f, 0.32f), 0f),
     };
 

@@ -10,4 +10,6 @@ public static class ModelClips
     public const string Attack = "Attack";
     /// <summary>Plays once and holds its end: the body stays down.</summary>
     public const string Death = "Death";
+    /// <summary>Head up, on guard: a creature that has sensed the hunter.</summary>
+    public const string Alert = "Alert";
 }

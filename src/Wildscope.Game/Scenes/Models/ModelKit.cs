@@ -59,7 +59,8 @@ internal static class ModelKit
             .AddClip(ModelClips.Walk, gait.Walk)
             .AddClip(ModelClips.Run, gait.Run)
             .AddClip(ModelClips.Attack, gait.Attack, loop: false)
-            .AddClip(ModelClips.Death, gait.Death, loop: false);
+            .AddClip(ModelClips.Death, gait.Death, loop: false)
+            .AddClip(ModelClips.Alert, gait.Idle);
         root.Add(new ProceduralPose { Player = player, BodyHeight = bodyHeight, LyingHeight = lyingHeight, Vigour = vigour });
     }
 
