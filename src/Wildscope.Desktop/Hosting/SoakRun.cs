@@ -7,8 +7,7 @@ using Wildscope.Engine;
 using Wildscope.Game.Level;
 using Wildscope.Game.Menus;
 using Wildscope.Game.Scenes;
-using Wildscope.Game.Targets;
-using Wildscope.Kits.CreatureAi;
+using Wildscope.Game.Scripting;
 using Wildscope.Kits.Shots;
 
 namespace Wildscope.Desktop.Hosting;
@@ -87,7 +86,7 @@ internal static class SoakRun
         {
             string wait = "wait " + ShotSeconds.ToString(CultureInfo.InvariantCulture);
             // While the action camera follows a bullet there is no rig to aim.
-            string? quarry = engine.FindFirst<IRigAim>() is { } rig ? NearestQuarry(engine, rig) : null;
+            string? quarry = engine.FindFirst<IRigAim>() is { } rig ? ScriptQueries.NearestQuarry(engine, rig.EyePosition)?.Owner.Name : null;
             if (quarry is null)
             {
                 Replay(engine, meter, level, wait);
@@ -125,26 +124,5 @@ internal static class SoakRun
         {
             throw new ScriptError(error.ExitCode, $"level {level.Number} in {level.Scene}: {error.Message}");
         }
-    }
-
-    /// <summary>The name of the nearest live creature whose death counts as a kill.</summary>
-    private static string? NearestQuarry(GameEngine engine, IRigAim rig)
-    {
-        CreatureAgent? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var agent in CreatureRegistry.Of(engine).Agents)
-        {
-            var obj = agent.Owner;
-            if (agent.IsDead || !agent.IsActiveAndEnabled || !obj.CompareTag(CreatureDeathHook.ScoringTag)
-                || obj.Name.Contains(CreatureDeathHook.NonScoringMark, StringComparison.Ordinal))
-                continue;
-            float d = System.Numerics.Vector3.Distance(rig.EyePosition, agent.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = agent;
-            }
-        }
-        return best?.Owner.Name;
     }
 }
