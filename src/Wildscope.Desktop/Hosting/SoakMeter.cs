@@ -29,6 +29,7 @@ internal sealed class SoakMeter
     private long _frameStart;
     private long _loadStart;
     private string? _loadedScene;
+    private int _failures;
 
     public SoakMeter(GameEngine engine)
     {
@@ -69,6 +70,9 @@ internal sealed class SoakMeter
         _frameStart = now;
     }
 
+    /// <summary>A hunt failed and is played again: counted in the round's line.</summary>
+    public void LevelFailed() => _failures++;
+
     /// <summary>Collects everything that can go, then the round's line of figures.</summary>
     public string EndRound(int round)
     {
@@ -99,6 +103,8 @@ internal sealed class SoakMeter
         Add(line, "loglines", _engine.Log.Lines.Count);
         Add(line, "adloads", AdNetwork.For(_engine).Loads.Count);
         Add(line, "levelscenes", _controllers.Count);
+        Add(line, "replays", _failures);
+        _failures = 0;
         foreach (var (scene, times) in _loadMs)
         {
             double sum = 0, max = 0;

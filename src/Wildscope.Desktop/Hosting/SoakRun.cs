@@ -29,6 +29,12 @@ internal static class SoakRun
     /// <summary>Seconds between two shots; a sniper's bullet and action camera fit in it.</summary>
     private const double ShotSeconds = 0.5;
 
+    /// <summary>Game seconds from the end of a hunt to its success or failure panel, at the most.</summary>
+    private const double EndPanelSeconds = 10;
+
+    /// <summary>Tries at one level before the soak gives up on it.</summary>
+    private const int MostAttempts = 3;
+
     public static int Run(LaunchOptions options)
     {
         var engine = GameHost.CreateEngine(GameScenes.CreateBuildList(), options);
@@ -60,7 +66,11 @@ internal static class SoakRun
         return 0;
     }
 
-    /// <summary>One level from the level button's keys to its success panel's Next.</summary>
+    /// <summary>
+    /// One level from the level button's keys to its success panel's Next. A hunt that fails (a
+    /// shot through the protected animal between two quarry, a predator that got there first) is
+    /// played again from the failure panel's Replay, as a player would, and counted.
+    /// </summary>
     private static void Play(GameEngine engine, SoakMeter meter, SoakLevel level)
     {
         string n = level.Number.ToString(CultureInfo.InvariantCulture);
@@ -71,43 +81,57 @@ internal static class SoakRun
             "pref P_Tex " + level.GunGrade.ToString(CultureInfo.InvariantCulture),
             "load Loading",
             "wait " + (Loading.WaitSeconds + 0.3f).ToString(CultureInfo.InvariantCulture),
-            "expect scene " + level.Scene,
-            "expect shown Instruction Panel",
-            "press Play",
-            "wait 0.1");
-        var controller = GamePlayz.instance;
-        if (controller is null)
-            throw new ScriptError(ScriptError.CheckFailedExitCode, $"level {n}: {level.Scene} has no level controller");
-        if (controller.TutorialCanvas is { IsActiveSelf: true })
-            Replay(engine, meter, level, "press Skip Tutorial", "wait 0.1");
-
-        int shots = 0;
-        for (double waited = 0; !controller.EndLevel && waited < MostSeconds; waited += ShotSeconds)
+            "expect scene " + level.Scene);
+        for (int attempt = 1; ; attempt++)
         {
-            string wait = "wait " + ShotSeconds.ToString(CultureInfo.InvariantCulture);
-            // While the action camera follows a bullet there is no rig to aim.
-            string? quarry = engine.FindFirst<IRigAim>() is { } rig ? ScriptQueries.NearestQuarry(engine, rig.EyePosition)?.Owner.Name : null;
-            if (quarry is null)
-            {
-                Replay(engine, meter, level, wait);
-                continue;
-            }
-            Replay(engine, meter, level, "aim body \"" + quarry + "\"", "click 640 360", wait);
-            shots++;
-        }
-        if (!controller.EndLevel || controller.WinFailed is { IsActiveSelf: true })
-        {
-            string how = controller.EndLevel ? "failed" : "not won after " + MostSeconds.ToString(CultureInfo.InvariantCulture) + " s";
-            throw new ScriptError(ScriptError.CheckFailedExitCode,
-                $"level {n} in {level.Scene} {how}: {controller.countEnemies} kills after {shots} shots");
+            var controller = GamePlayz.instance
+                ?? throw new ScriptError(ScriptError.CheckFailedExitCode, $"level {n}: {level.Scene} has no level controller");
+            Replay(engine, meter, level, "expect shown Instruction Panel", "press Play", "wait 0.1");
+            if (controller.TutorialCanvas is { IsActiveSelf: true })
+                Replay(engine, meter, level, "press Skip Tutorial", "wait 0.1");
+            int shots = Hunt(engine, meter, level, controller);
+            // The success panel follows a win 2.5 s later; a predator's attack shows its panel first.
+            for (double waited = 0; waited < EndPanelSeconds && !IsShown(controller.WinLevelUp) && !IsShown(controller.WinFailed); waited += ShotSeconds)
+                Replay(engine, meter, level, Wait(ShotSeconds));
+            if (IsShown(controller.WinLevelUp))
+                break;
+            string how = !controller.EndLevel ? $"not won after {MostSeconds} s" : IsShown(controller.WinFailed) ? "failed" : "ended without a panel";
+            if (attempt >= MostAttempts || !IsShown(controller.WinFailed))
+                throw new ScriptError(ScriptError.CheckFailedExitCode,
+                    $"level {n} in {level.Scene} {how} ({attempt} of {MostAttempts} tries): {controller.countEnemies} kills after {shots} shots");
+            meter.LevelFailed();
+            Replay(engine, meter, level, "press Failure Replay", "wait 0.2", "expect scene " + level.Scene);
         }
         Replay(engine, meter, level,
-            "wait 2.7",
-            "expect shown Success Panel",
+            "expect hidden Failure Panel",
             "press Success Next",
             "wait 0.2",
             "expect scene " + MainMenuScene.LevelSelectScene);
     }
+
+    /// <summary>Aims at the nearest quarry and fires, a shot every half second, until the level ends.</summary>
+    /// <returns>Shots fired.</returns>
+    private static int Hunt(GameEngine engine, SoakMeter meter, SoakLevel level, GamePlayz controller)
+    {
+        int shots = 0;
+        for (double waited = 0; !controller.EndLevel && waited < MostSeconds; waited += ShotSeconds)
+        {
+            // While the action camera follows a bullet there is no rig to aim.
+            string? quarry = engine.FindFirst<IRigAim>() is { } rig ? ScriptQueries.NearestQuarry(engine, rig.EyePosition)?.Owner.Name : null;
+            if (quarry is null)
+            {
+                Replay(engine, meter, level, Wait(ShotSeconds));
+                continue;
+            }
+            Replay(engine, meter, level, "aim body \"" + quarry + "\"", "click 640 360", Wait(ShotSeconds));
+            shots++;
+        }
+        return shots;
+    }
+
+    private static bool IsShown(SceneObject? panel) => panel is { IsActiveSelf: true };
+
+    private static string Wait(double seconds) => "wait " + seconds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Runs a few script lines to their end through the script runner, as <c>--script</c> would.</summary>
     private static void Replay(GameEngine engine, SoakMeter meter, SoakLevel level, params string[] lines)
