@@ -15,7 +15,7 @@ namespace Wildscope.Desktop.Hosting;
 /// <summary>
 /// <c>--bench</c>: times start-up against a bare window (<see cref="RenderBenchFirstFrame"/>),
 /// then, once in a window without smoothed edges and once with, flies a fixed camera path
-/// through each outdoor and demo scene for a fixed number of frames, one engine frame per drawn
+/// through each level scene, its heaviest level in play, for a fixed number of frames, one engine frame per drawn
 /// frame with no frame cap, and prints per scene the load time, the frame-time percentiles and
 /// the managed bytes allocated per frame, and beside them the same meshes along the same path in
 /// a bare raylib loop (<see cref="RenderBenchBareLoop"/>); then the herd of
@@ -23,7 +23,8 @@ namespace Wildscope.Desktop.Hosting;
 /// </summary>
 internal static class RenderBench
 {
-    private static readonly string[] Scenes = { "ForestDemo", "DesertDemo", "SnowDemo", "KitsDemo", "EngineDemo" };
+    /// <summary>The level scenes, each with its heaviest level in play (<see cref="BenchLevels"/>).</summary>
+    private static readonly string[] Scenes = BenchLevels.Scenes;
 
     /// <summary>Frames drawn before measuring, once round the path at speed: shaders, driver
     /// buffers, the JIT and the renderer's reusable lists all settle. Their allocations count.</summary>
@@ -33,7 +34,7 @@ internal static class RenderBench
     private const int MeasuredFrames = 600;
 
     /// <summary>Every scene's median frame may cost at most this many times the bare loop's.</summary>
-    private const double RatioGoal = 1.25;
+    private const double RatioGoal = 1.10;
 
     /// <summary>The slowest frames (p99) at most this many times the median.</summary>
     private const double P99Goal = 2.0;
@@ -80,6 +81,7 @@ internal static class RenderBench
                     return code;
             }
             goals.Print();
+            BenchLevels.PrintGoals();
             return 0;
         }
         finally
@@ -101,6 +103,13 @@ internal static class RenderBench
             var engine = NewEngine(options, dataFolder, width, height);
             long loadStart = Stopwatch.GetTimestamp();
             engine.Scenes.LoadNow(scene);
+            // The first frame builds the scene's terrain and props, which the bare loop shares:
+            // it is the end of the load.
+            engine.Tick();
+            Draw(engine, world, ui);
+            double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+            BenchLevels.RecordLoad(scene, loadMs);
+            string name = BenchLevels.PutInPlay(engine, scene);
             var camera = engine.Rendering.ActiveCamera;
             if (camera is null)
             {
@@ -110,19 +119,26 @@ internal static class RenderBench
             var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Field : null;
             var start = camera.Transform.Position;
             var path = new RenderBenchPath(new Vector2(start.X, start.Z), terrain);
-            // The first frame builds the scene's terrain and props, which the bare loop shares:
-            // it is the end of the load.
             GameFrame(engine, camera, world, ui, path.At(0f));
-            double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
-            var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height);
+            var phases = new RenderBenchPhases(MeasuredFrames);
+            var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height, phases);
             double ratio = game.P50 / Math.Max(bare.P50, 1e-6);
             double spread = game.P99 / Math.Max(game.P50, 1e-6);
             double bareSpread = bare.P99 / Math.Max(bare.P50, 1e-6);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {scene} load {loadMs:0} ms {game.Describe()} p99/p50 {spread:0.00} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {scene} baseline {bare.Describe()} p99/p50 {bareSpread:0.00} ratio {ratio:0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {name} load {loadMs:0} ms {game.Describe()} p99/p50 {spread:0.00} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {name} baseline {bare.Describe()} p99/p50 {bareSpread:0.00} ratio {ratio:0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {name} phases {phases.Describe()}"));
             goals.Scene(msaa, ratio, spread, game.BytesPerFrame, loadMs);
         }
+
+        var shop = NewEngine(options, dataFolder, width, height);
+        double shopMs = BenchLevels.MeasureGunShop(shop, () =>
+        {
+            shop.Tick();
+            Draw(shop, world, ui);
+        });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {BenchLevels.GunShopScene} load {shopMs:0} ms"));
 
         var herd = NewEngine(options, dataFolder, width, height);
         herd.Scenes.LoadNow(RenderBenchHerd.SceneName);
@@ -161,7 +177,7 @@ internal static class RenderBench
     /// drawn. Allocations are counted on every thread from the first warm-up frame on: what
     /// happens only in the first seconds of a scene counts as much as steady play.
     /// </summary>
-    private static (RenderBenchStats Game, RenderBenchStats Bare) RunBoth(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, RenderBenchPath path, int width, int height)
+    private static (RenderBenchStats Game, RenderBenchStats Bare) RunBoth(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, RenderBenchPath path, int width, int height, RenderBenchPhases phases)
     {
         var gameTimes = new double[MeasuredFrames];
         var bareTimes = new double[MeasuredFrames];
@@ -171,7 +187,8 @@ internal static class RenderBench
         {
             var (eye, rotation) = path.At(RenderBenchPath.Progress(f, WarmupFrames, MeasuredFrames));
             long start = Stopwatch.GetTimestamp();
-            GameFrame(engine, camera, world, ui, (eye, rotation));
+            phases.Begin(f);
+            GameFrame(engine, camera, world, ui, (eye, rotation), phases);
             double gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             start = Stopwatch.GetTimestamp();
             bare.DrawFrame(eye, rotation, width, height);
@@ -186,14 +203,23 @@ internal static class RenderBench
         return (game, RenderBenchStats.From(bareTimes, 0));
     }
 
-    private static void GameFrame(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, (Vector3 Eye, Quaternion Rotation) at)
+    private static void GameFrame(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, (Vector3 Eye, Quaternion Rotation) at, RenderBenchPhases? phases = null)
     {
         engine.Tick();
         // Placed after the engine frame, so the path wins over any script that steers the
         // camera: the game and the bare loop must draw the same views.
         camera.Transform.Position = at.Eye;
         camera.Transform.Rotation = at.Rotation;
-        Draw(engine, world, ui);
+        phases?.End(0);
+        world.Prepare(engine);
+        phases?.End(1);
+        Raylib.BeginDrawing();
+        world.Draw(engine);
+        phases?.End(2);
+        ui.Draw(engine);
+        phases?.End(3);
+        Raylib.EndDrawing();
+        phases?.End(4);
     }
 
     private static void Draw(GameEngine engine, WorldRenderer world, UiRenderer ui)
