@@ -37,7 +37,7 @@ internal static class BenchLevels
         var (level, creatures, family, grade) = LevelInPlay.Heaviest();
         if (level == 0)
             return scene;
-        LevelInPlay.Start(engine, scene, level, family, grade);
+        LevelInPlay.Start(engine, scene, level, family, grade, endless: true);
         return string.Create(CultureInfo.InvariantCulture, $"{scene}-{level}({creatures} creatures)");
     }
 

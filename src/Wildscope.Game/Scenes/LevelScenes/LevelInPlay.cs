@@ -57,12 +57,12 @@ public static class LevelInPlay
 
     /// <summary>Loads <paramref name="scene"/> with the level and its gun chosen, runs its first
     /// frame and <see cref="Play"/>s it.</summary>
-    public static GamePlayz Start(GameEngine engine, string scene, int level, int gunFamily, int gunGrade)
+    public static GamePlayz Start(GameEngine engine, string scene, int level, int gunFamily, int gunGrade, bool endless = false)
     {
         Choose(engine, level, gunFamily, gunGrade);
         engine.Scenes.LoadNow(scene);
         engine.Tick();
-        return Play(engine);
+        return Play(engine, endless);
     }
 
     /// <summary>
@@ -71,13 +71,27 @@ public static class LevelInPlay
     /// and runs a frame so that the level's weather and arrivals have started. Returns the level
     /// controller.
     /// </summary>
-    public static GamePlayz Play(GameEngine engine)
+    /// <param name="endless">Nobody the predators reach dies: the hunter's health and the
+    /// humans' body triggers are taken away, so the predators chase and attack for as long as a
+    /// measurement lasts instead of failing the hunt (and freezing time) a few seconds in.</param>
+    public static GamePlayz Play(GameEngine engine, bool endless = false)
     {
         var controller = GamePlayz.instance
             ?? throw new System.InvalidOperationException("the scene " + engine.Scenes.ActiveName + " has no level controller");
         controller.infoOff();
         if (controller.TutorialCanvas.IsPresent() && controller.TutorialCanvas.IsActiveSelf)
             controller.CloseTutorial();
+        if (endless)
+        {
+            var health = new List<PlayerHealth>();
+            engine.FindAll(health, includeInactive: true);
+            foreach (var h in health)
+                engine.Destroy(h);
+            var bodies = new List<HumanDeath>();
+            engine.FindAll(bodies, includeInactive: true);
+            foreach (var b in bodies)
+                engine.Destroy(b);
+        }
         engine.Tick();
         var arrivals = new List<ActiveEnemyAfterTime>();
         controller.CurrentEntry?.Level?.FindAllInChildren(arrivals, includeInactive: true);
