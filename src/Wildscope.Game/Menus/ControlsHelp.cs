@@ -42,7 +42,8 @@ public static class ControlsHelp
         ? "Mouse: look    " + KeyFor(settings, ControlAction.Fire) + ": fire    " + KeyFor(settings, ControlAction.Scope) + ": scope    Wheel: zoom    "
             + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath    F1: help"
         : "Mouse: look    WASD: walk    " + KeyFor(settings, ControlAction.Jump) + ": jump    " + KeyFor(settings, ControlAction.Fire) + ": fire    "
-            + KeyFor(settings, ControlAction.Scope) + ": aim    " + KeyFor(settings, ControlAction.Reload) + ": reload    F1: help";
+            + KeyFor(settings, ControlAction.Scope) + ": aim    " + KeyFor(settings, ControlAction.Reload) + ": reload    "
+            + KeyFor(settings, ControlAction.Crouch) + ": crouch    " + KeyFor(settings, ControlAction.Prone) + ": prone    F1: help";
 
     private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);
 

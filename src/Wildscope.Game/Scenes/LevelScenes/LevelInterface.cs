@@ -31,7 +31,9 @@ internal static class LevelInterface
         scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
         var reticle = engine.CreateObject("Reticle", scope);
         reticle.Add(new RectBox().Fill());
-        reticle.Add(new Image { Picture = "reticle", Color = new Rgba(6, 8, 8), RaycastTarget = false });
+        // The plain cross: the hold-over marks are drawn over it at their true angle for the zoom.
+        reticle.Add(new Image { Picture = PictureNames.ReticlePlain, Color = new Rgba(6, 8, 8), RaycastTarget = false });
+        HuntKit.ScopeReadouts(engine, scope);
         scope.SetActive(false);
         level.ScopePanel = scope;
 
