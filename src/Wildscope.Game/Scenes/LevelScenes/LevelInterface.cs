@@ -140,10 +140,10 @@ internal static class LevelInterface
 
     private static void Hint(GameEngine engine, SceneObject parent, ControlsHint kind)
     {
-        // Wide enough for long key names ("Right mouse", "Left Shift").
-        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(980f, 30f), LevelLook.Strip);
+        // Wide enough for long key names ("Right mouse", "Left Shift") and the walker's stances.
+        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(1180f, 30f), LevelLook.Strip);
         backing.Get<Image>()!.RaycastTarget = false;
-        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1000f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
+        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1200f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
         hint.Color = new Rgba(250, 246, 230, 200);
         hint.Wrap = false;
         hint.Owner.Add(new BoundKeysHint { Kind = kind });
