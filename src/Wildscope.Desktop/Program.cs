@@ -22,6 +22,8 @@ public static class Program
         }
         if (options.SaveLoop)
             return SaveLoop.Run(options);
+        if (options.SoakRounds > 0)
+            return SoakRun.Run(options);
         Libc.KeepDriverBuffers();
         return GameHost.Run(options);
     }

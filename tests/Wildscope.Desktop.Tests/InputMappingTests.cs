@@ -87,4 +87,42 @@ public class InputMappingTests
         }
         Assert.Equal(".DHHU", seen);
     }
+
+    // With the pointer held, a click over where a control lies fires and presses nothing, and all
+    // motion is look (after the one sample the capture's jump is dropped from); let go in a level,
+    // motion on the way to a control turns nothing.
+    [Fact]
+    public void A_held_pointer_presses_no_control_and_its_motion_is_look_a_free_one_in_a_level_is_not()
+    {
+        var (engine, presses) = WithButton();
+        var mapper = new InputMapper { Captured = true };
+        mapper.DropNextMotion();
+        var jump = Frame(OnButton);
+        jump.MouseDelta = new Vector2(-500f, 260f);
+        mapper.Apply(jump, engine.Input);
+        engine.Tick();
+        Assert.Equal(Vector2.Zero, engine.Input.MouseDelta);
+
+        var click = Frame(OnButton);
+        click.PointerOnScreen = false;
+        click.MouseDelta = new Vector2(12f, -3f);
+        click.ButtonPressed[(int)PointerButton.Left] = true;
+        mapper.Apply(click, engine.Input);
+        engine.Tick();
+        Assert.Equal(new Vector2(12f, -3f), engine.Input.MouseDelta);
+        Assert.True(engine.Input.WentDown(PointerButton.Left));
+        Assert.False(engine.Ui.PointerOverInterface);
+        mapper.Apply(Frame(OnButton), engine.Input);
+        engine.Tick();
+        Assert.Equal(0, presses[0]);
+
+        mapper.Captured = false;
+        mapper.FreeMotionLooks = false;
+        var free = Frame(OnButton);
+        free.MouseDelta = new Vector2(30f, 0f);
+        mapper.Apply(free, engine.Input);
+        engine.Tick();
+        Assert.Equal(Vector2.Zero, engine.Input.MouseDelta);
+        Assert.True(engine.Ui.PointerOverInterface);
+    }
 }

@@ -104,4 +104,15 @@ public class TargetScriptTests
         var (result, _) = Replay("weather-demo.txt", "WeatherDemo");
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
     }
+
+    // The README's screenshots come from these: each must still show what it is taken for.
+    [Theory]
+    [InlineData("shot-reloading.txt")]
+    [InlineData("shot-scope.txt")]
+    [InlineData("shot-wrong-target.txt")]
+    public void The_feedback_screenshot_scripts_reach_what_they_show(string file)
+    {
+        var (result, _) = Replay(file, "Forest");
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+    }
 }

@@ -46,6 +46,13 @@ public static class CommandLine
                 case "--save-loop":
                     options.SaveLoop = true;
                     break;
+                case "--soak":
+                    if (!TakeValue(args, ref i, flag, out var roundsText, out error))
+                        return null;
+                    if (!int.TryParse(roundsText, NumberStyles.None, CultureInfo.InvariantCulture, out int rounds) || rounds < 1)
+                        return Fail($"--soak needs a number of rounds of 1 or more, not '{roundsText}'", out error);
+                    options.SoakRounds = rounds;
+                    break;
                 case "--analytics-unavailable":
                     options.AnalyticsUnavailable = true;
                     break;
@@ -107,6 +114,8 @@ public static class CommandLine
         // The harness's loop rewrites every save as fast as it can: never on the player's own.
         if (options.SaveLoop && options.DataDir is null)
             return Fail("--save-loop needs --data-dir", out error);
+        if (options.SoakRounds > 0 && options.DataDir is null)
+            return Fail("--soak needs --data-dir", out error);
         if (options.Bench && options.Headless)
             return Fail("--bench measures drawing and needs a window; leave out --headless", out error);
         return options;

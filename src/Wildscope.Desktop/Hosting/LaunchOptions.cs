@@ -39,6 +39,9 @@ public sealed class LaunchOptions
     /// <summary>Save in a loop for the crash-safety harness (hidden from the usage; see SaveLoop).</summary>
     public bool SaveLoop { get; set; }
 
+    /// <summary>Rounds of the soak over every level, 0 for none (hidden from the usage; see SoakRun).</summary>
+    public int SoakRounds { get; set; }
+
     /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
     public bool Bench { get; set; }
 }

@@ -24,6 +24,7 @@ internal static class WindowLoop
         Raylib.SetTargetFPS(60);
 
         var input = new InputMapper();
+        var capture = new PointerCapture(input);
         var world = new WorldRenderer();
         var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         var audio = new RaylibAudio();
@@ -50,11 +51,16 @@ internal static class WindowLoop
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 // A replayed script owns the input; the real mouse and keyboard would fight it.
                 if (runner is null)
+                {
                     input.Sample(engine.Input);
+                    PointerCapture.ReportFocus(engine);
+                }
                 double elapsed = firstFrame ? EngineTime.FrameSeconds : Raylib.GetFrameTime();
                 firstFrame = false;
                 stepper.Step(engine.Time.FramesDueFor(elapsed));
                 settings.Update();
+                if (runner is null)
+                    capture.Update();
                 audio.Update(engine);
 
                 // The last frame is drawn too: a shot the script asked for at its end, and the
@@ -84,6 +90,7 @@ internal static class WindowLoop
         {
             // GPU and audio resources go before the context and device that own them.
             audio.Shutdown();
+            capture.Release();
             settings.Dispose();
             input.Dispose();
             ui.Dispose();

@@ -32,6 +32,16 @@ internal sealed class InputMapper : IDisposable
     private bool _firstSample = true;
     private bool _wasOnScreen;
 
+    /// <summary>The pointer is held for mouse look: its motion is all look, and it points at no control.</summary>
+    public bool Captured { get; set; }
+
+    /// <summary>A free pointer's motion turns the view too (the screens without a held pointer);
+    /// false where a free pointer is only on its way to a control.</summary>
+    public bool FreeMotionLooks { get; set; } = true;
+
+    /// <summary>The next sample's motion is not a look (the pointer was just captured or let go).</summary>
+    public void DropNextMotion() => _firstSample = true;
+
     /// <summary>Reads the window (after its event poll) and hands the frame to the engine.</summary>
     public void Sample(InputState input)
     {
@@ -46,10 +56,12 @@ internal sealed class InputMapper : IDisposable
             input.SetKey((Key)k, frame.KeyDown[k] || frame.KeyPressed[k]);
         for (int b = 0; b < WindowInput.ButtonCount; b++)
             input.SetButton((PointerButton)b, frame.ButtonDown[b] || frame.ButtonPressed[b]);
-        input.SetPointer(frame.Pointer, frame.PointerOnScreen);
+        // A held pointer is hidden at no place of the screen: a click in play fires, it never
+        // presses a control that happens to lie under where the hidden pointer has wandered.
+        input.SetPointer(frame.Pointer, frame.PointerOnScreen && !Captured);
         // The first delta after the window opens (or the cursor is captured) can be huge, and so
         // is the jump of a pointer that comes back into the window elsewhere: neither is a look.
-        if (!_firstSample && frame.PointerOnScreen && _wasOnScreen)
+        if (!_firstSample && (Captured || (FreeMotionLooks && frame.PointerOnScreen && _wasOnScreen)))
             input.AddMouseDelta(frame.MouseDelta);
         _firstSample = false;
         _wasOnScreen = frame.PointerOnScreen;
@@ -79,7 +91,7 @@ internal sealed class InputMapper : IDisposable
         {
             frame.ButtonDown[(int)button] = Raylib.IsMouseButtonDown(raylibButton);
             // A raw press counts only while the pointer is over the game's window.
-            bool raw = _clicks is not null && _clicks.TakePressed(xButton) && frame.PointerOnScreen;
+            bool raw = _clicks is not null && _clicks.TakePressed(xButton) && (frame.PointerOnScreen || Captured);
             frame.ButtonPressed[(int)button] = Raylib.IsMouseButtonPressed(raylibButton) || raw;
         }
         frame.Pointer = Raylib.GetMousePosition();

@@ -15,7 +15,9 @@ internal sealed class FontBook : IDisposable
     public const float Spacing = 0f;
     private const int AtlasSize = 64;
 
-    private static readonly int[] Symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192, 0x2605, 0x2606, 0x25B6 };
+    private static readonly int[] Symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2190, 0x2192, 0x2605, 0x2606, 0x25B6,
+        // The shot labels' symbols and the warning sign.
+        0x2665, 0x25C6, 0x25CF, 0x25A0, 0x25B2, 0x26A0 };
 
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly Font _fallback;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
+using Wildscope.Kits.Minimap;
 
 namespace Wildscope.Desktop.Rendering;
 
@@ -16,6 +17,9 @@ internal sealed class MinimapRenderer : IDisposable
 {
     private const int BakeSize = 512;
     private const int ViewPixels = 256;
+
+    /// <summary>Seconds before a spotted mark runs out over which its ring fades.</summary>
+    private const float SpottedFadeSeconds = 5f;
 
     private readonly List<Entry> _entries = new();
 
@@ -37,7 +41,7 @@ internal sealed class MinimapRenderer : IDisposable
             if (!view.IsActiveAndEnabled)
                 continue;
             var entry = Find(view) ?? Bake(engine, view, terrains);
-            Redraw(entry, engine.Rendering.MinimapDots);
+            Redraw(entry, engine.Rendering.MinimapDots, SpottedMarks.Of(engine));
         }
     }
 
@@ -81,7 +85,7 @@ internal sealed class MinimapRenderer : IDisposable
         return entry;
     }
 
-    private static void Redraw(Entry entry, IReadOnlyList<MinimapDot> dots)
+    private static void Redraw(Entry entry, IReadOnlyList<MinimapDot> dots, SpottedMarks spotted)
     {
         var view = entry.View;
         Vector2 span = view.WorldMax - view.WorldMin;
@@ -110,10 +114,21 @@ internal sealed class MinimapRenderer : IDisposable
                 continue;
             Raylib.DrawCircleV(new Vector2(x, y), 4.5f, new Color(20, 20, 20, 200));
             Raylib.DrawCircleV(new Vector2(x, y), 3.5f, WorldRenderer.ToColor(dot.Color));
+            float marked = spotted.SecondsLeft(dot.Owner);
+            if (marked > 0f)
+                DrawSpottedMark(new Vector2(x, y), marked);
         }
         if (view.Target.IsPresent())
             DrawArrow(view.Target.Transform.Forward);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>A ring round a creature spotted through the binoculars, fading over its last seconds.</summary>
+    private static void DrawSpottedMark(Vector2 at, float secondsLeft)
+    {
+        byte alpha = (byte)(255f * Math.Clamp(secondsLeft / SpottedFadeSeconds, 0.15f, 1f));
+        Raylib.DrawRing(at, 6.5f, 9.5f, 0f, 360f, 24, new Color((byte)20, (byte)20, (byte)20, (byte)(alpha * 3 / 4)));
+        Raylib.DrawRing(at, 7f, 9f, 0f, 360f, 24, new Color((byte)255, (byte)196, (byte)60, alpha));
     }
 
     private static void DrawArrow(Vector3 forward)

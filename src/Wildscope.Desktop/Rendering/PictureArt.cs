@@ -255,6 +255,52 @@ internal static class PictureArt
         });
     }
 
+    /// <summary>Four posts with a gap round the centre, and a centre dot.</summary>
+    public static byte[] Crosshair(int size)
+    {
+        float s = size, c = s / 2f;
+        float half = s * 0.035f, gap = s * 0.16f, end = s * 0.46f, dot = s * 0.045f;
+        return Rasterise(size, (x, y) =>
+        {
+            float dx = MathF.Abs(x - c), dy = MathF.Abs(y - c);
+            bool arm = (dy < half && dx > gap && dx < end) || (dx < half && dy > gap && dy < end);
+            return arm || dx * dx + dy * dy < dot * dot ? 1f : 0f;
+        });
+    }
+
+    /// <summary>Four diagonal ticks leaving the centre open (the hit marker); with a ring and a
+    /// closed X when <paramref name="kill"/>, so the two differ in shape and not only in tint.</summary>
+    public static byte[] ShotMarker(int size, bool kill)
+    {
+        float s = size, c = s / 2f;
+        float half = s * (kill ? 0.05f : 0.035f), inner = kill ? 0f : s * 0.17f, outer = s * 0.42f;
+        return Rasterise(size, (x, y) =>
+        {
+            float dx = x - c, dy = y - c;
+            float along = MathF.Abs(dx + dy) * 0.7071f, across = MathF.Abs(dx - dy) * 0.7071f;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            bool tick = (across < half || along < half) && r > inner && r < outer;
+            bool ring = kill && MathF.Abs(r - s * 0.36f) < s * 0.03f;
+            return tick || ring ? 1f : 0f;
+        });
+    }
+
+    /// <summary>A rounded warning triangle with an exclamation mark cut out of it.</summary>
+    public static byte[] Warning(int size)
+    {
+        float s = size;
+        var triangle = new[] { new Vector2(s * 0.5f, s * 0.06f), new Vector2(s * 0.96f, s * 0.9f), new Vector2(s * 0.04f, s * 0.9f) };
+        return Rasterise(size, (x, y) =>
+        {
+            if (!InPolygon(triangle, x, y))
+                return 0f;
+            float u = x / s, v = y / s;
+            bool bar = Capsule(u, v, 0.5f, 0.34f, 0.5f, 0.62f, 0.055f);
+            bool dot = (u - 0.5f) * (u - 0.5f) + (v - 0.77f) * (v - 0.77f) < 0.055f * 0.055f;
+            return bar || dot ? 0f : 1f;
+        });
+    }
+
     /// <summary>White with four samples a pixel of <paramref name="coverage"/> for smooth edges.</summary>
     private static byte[] Rasterise(int size, Func<float, float, float> coverage)
     {

@@ -23,6 +23,7 @@ internal sealed class PictureLibrary : IDisposable
         (PictureNames.Marker, 128, PictureFit.Stretch, PictureArt.Marker),
         (PictureNames.Circle, 128, PictureFit.Stretch, PictureArt.Circle),
         (PictureNames.ScopeRing, 1024, PictureFit.SquareWithBlackSides, PictureArt.ScopeRing),
+        (PictureNames.Binoculars, 1024, PictureFit.SquareWithBlackSides, BinocularArt.Paint),
         (PictureNames.Reticle, 512, PictureFit.Square, static size => PictureArt.Reticle(size)),
         // For a scope whose hold-over marks are drawn at their true angle over it (ScopeMarks).
         (PictureNames.ReticlePlain, 512, PictureFit.Square, static size => PictureArt.Reticle(size, milDots: false)),
@@ -35,6 +36,10 @@ internal sealed class PictureLibrary : IDisposable
         (PictureNames.ArrowLeft, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: false)),
         (PictureNames.ArrowRight, 128, PictureFit.Square, static size => PictureArt.Arrow(size, right: true)),
         (PictureNames.Gear, 128, PictureFit.Square, PictureArt.Gear),
+        (PictureNames.Crosshair, 128, PictureFit.Square, PictureArt.Crosshair),
+        (PictureNames.HitMarker, 128, PictureFit.Square, static size => PictureArt.ShotMarker(size, kill: false)),
+        (PictureNames.KillMarker, 128, PictureFit.Square, static size => PictureArt.ShotMarker(size, kill: true)),
+        (PictureNames.Warning, 128, PictureFit.Square, PictureArt.Warning),
     };
 
     public PictureLibrary()

@@ -41,6 +41,8 @@ internal sealed class UiRenderer : IDisposable
         {
             var label = gui[i];
             DrawText(_fonts.Get(null), _guiWrap, label.Text, label.Pixels, label.FontSize, label.TextColor, label.Alignment, wrap: true, shadow: true);
+            if (label.Icon is not null)
+                DrawIcon(_fonts.Get(null), label);
         }
         DrawGraphics(list, belowAdvertising: false);
     }
@@ -203,6 +205,22 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawTextEx(font, lines.Lines[i], at + new Vector2(shadowOffset, shadowOffset), size, FontBook.Spacing, shade);
             Raylib.DrawTextEx(font, lines.Lines[i], at, size, FontBook.Spacing, main);
         }
+    }
+
+    /// <summary>A GUI label's symbol just before its text's first line, in its colour and size.</summary>
+    private void DrawIcon(Font font, in GuiLabel label)
+    {
+        float size = label.FontSize;
+        if (size < 1f || _guiWrap.Widths.Count == 0)
+            return;
+        float iconWidth = FontBook.Measure(font, label.Icon!, size).X;
+        float lineHeight = size * LineSpacing;
+        float blockHeight = size + (_guiWrap.Lines.Count - 1) * lineHeight;
+        var (x, top) = WrappedText.Place(label.Alignment, label.Pixels, blockHeight, _guiWrap.Widths[0]);
+        var at = new Vector2(MathF.Round(x - iconWidth - size * 0.3f), MathF.Round(top));
+        float shadowOffset = MathF.Max(1f, size / 18f);
+        Raylib.DrawTextEx(font, label.Icon!, at + new Vector2(shadowOffset, shadowOffset), size, FontBook.Spacing, new Color(0, 0, 0, (int)(label.TextColor.A * 0.45f)));
+        Raylib.DrawTextEx(font, label.Icon!, at, size, FontBook.Spacing, WorldRenderer.ToColor(label.TextColor));
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);

@@ -35,6 +35,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ColorGradingPass _grading = new();
     private readonly MinimapRenderer _minimaps = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly BloodTrailDrawer _blood;
     private int _lastSceneSerial = -1;
 
     public WorldRenderer()
@@ -44,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
         _terrainShader = new LitShader(ShaderSources.LitVertex, ShaderSources.TerrainFragment, instanced: false);
         _propShader = new LitShader(ShaderSources.LitInstancedVertex, ShaderSources.VertexColorFragment, instanced: true);
         _props = new PropDrawer(_propMeshes);
+        _blood = new BloodTrailDrawer(_primitives.Get(MeshShape.Cylinder), _primitives.Offset(MeshShape.Cylinder));
         _shapes = new DrawableMesh[5];
         foreach (MeshShape shape in new[] { MeshShape.Box, MeshShape.Sphere, MeshShape.Cylinder, MeshShape.Cone, MeshShape.Plane })
             _shapes[(int)shape] = new DrawableMesh((int)shape, _primitives.Get(shape), _primitives.Offset(shape), 0.87f);
@@ -147,6 +149,7 @@ internal sealed class WorldRenderer : IDisposable
         _props.Draw(_propShader.Material);
         _batcher.Gather(engine.Rendering.Renderers, view);
         _batcher.Draw(_plain, _instanced);
+        _blood.Draw(engine, view, _instanced);
         _sky.Draw(look, drawEye, far * 0.8f, engine.Time.UnscaledSeconds);
         // After the sky, which would cover them where they hang against it: they write no depth.
         _particles.Draw(engine.Particles, eye, Vector3.Transform(Vector3.UnitZ, rotation), look.FogFar);

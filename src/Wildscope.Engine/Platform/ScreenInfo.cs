@@ -9,6 +9,9 @@ public sealed class ScreenInfo
 
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
 
+    /// <summary>The window has the keyboard and the pointer; the host sets it (headless runs keep it).</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void Resize(int width, int height)
     {
         Width = width < 1 ? 1 : width;

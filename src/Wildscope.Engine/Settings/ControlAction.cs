@@ -11,6 +11,7 @@ public enum ControlAction
     Pause,
     Crouch,
     Prone,
+    Binoculars,
     Weapon0,
     Weapon1,
     Weapon2,

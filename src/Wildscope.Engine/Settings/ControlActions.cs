@@ -43,6 +43,7 @@ public static class ControlActions
         labels[(int)ControlAction.Pause] = "Pause";
         labels[(int)ControlAction.Crouch] = "Crouch";
         labels[(int)ControlAction.Prone] = "Prone";
+        labels[(int)ControlAction.Binoculars] = "Binoculars";
         for (int slot = 0; slot <= 9; slot++)
             labels[(int)Weapon(slot)] = "Weapon " + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return labels;
@@ -59,6 +60,7 @@ public static class ControlActions
         defaults[(int)ControlAction.Pause] = InputBinding.OfKey(Key.Escape);
         defaults[(int)ControlAction.Crouch] = InputBinding.OfKey(Key.C);
         defaults[(int)ControlAction.Prone] = InputBinding.OfKey(Key.Z);
+        defaults[(int)ControlAction.Binoculars] = InputBinding.OfKey(Key.B);
         for (int slot = 0; slot <= 9; slot++)
             defaults[(int)Weapon(slot)] = InputBinding.OfKey(Key.Digit0 + slot);
         if (Array.IndexOf(defaults, default(InputBinding)) >= 0)

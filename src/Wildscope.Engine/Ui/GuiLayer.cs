@@ -26,8 +26,9 @@ public sealed class GuiLayer
     /// <summary>Labels of the latest GUI pass, in drawing order.</summary>
     public IReadOnlyList<GuiLabel> Labels => _labels;
 
-    public void Label(RectF pixels, string text) =>
-        _labels.Add(new GuiLabel(pixels, text, Style.FontSize, Style.TextColor, Style.Alignment));
+    /// <param name="icon">A symbol put just before the text (see <see cref="GuiLabel.Icon"/>).</param>
+    public void Label(RectF pixels, string text, string? icon = null) =>
+        _labels.Add(new GuiLabel(pixels, text, Style.FontSize, Style.TextColor, Style.Alignment, icon));
 
     internal void BeginPass() => _labels.Clear();
 }

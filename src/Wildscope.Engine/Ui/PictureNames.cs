@@ -14,6 +14,8 @@ public static class PictureNames
     public const string Marker = "marker";
     public const string Circle = "circle";
     public const string ScopeRing = "scope_ring";
+    /// <summary>Black round the two lenses of the binocular view.</summary>
+    public const string Binoculars = "binoculars";
     public const string Reticle = "reticle";
     /// <summary>The reticle's cross and posts without its dots, for a scope that draws its
     /// hold-over marks at their true angle.</summary>
@@ -35,4 +37,13 @@ public static class PictureNames
     public const string ArrowRight = "arrow_right";
     /// <summary>A cog wheel, for the settings control.</summary>
     public const string Gear = "gear";
+
+    /// <summary>Four short posts round an open centre and a dot: the aim of the unscoped view.</summary>
+    public const string Crosshair = "crosshair";
+    /// <summary>Four short diagonal ticks round the centre: a shot met a hit zone.</summary>
+    public const string HitMarker = "hit_marker";
+    /// <summary>A ring crossed by a bold X: a shot killed.</summary>
+    public const string KillMarker = "kill_marker";
+    /// <summary>A triangle with an exclamation mark: a warning that does not lean on its colour.</summary>
+    public const string Warning = "warning";
 }

@@ -101,6 +101,7 @@ public static class KitsDemoScene
         wolf.SetActive(false);
 
         BuildInterface(engine, rig, wolf, world);
+        BinocularKit.Equip(engine, rig);
     }
 
     private static SceneObject BuildRig(GameEngine engine, BuiltEnvironment world)
@@ -123,8 +124,8 @@ public static class KitsDemoScene
         var breath = HuntKit.ScopeControls(engine, canvas, 2, out var meter, fieldcraft: true);
 
         var status = SceneKit.Label(engine, "Status", canvas, new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(560f, 40f), string.Empty, 26f, TextAlignment.MiddleLeft);
-        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 22f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
+        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-130f, -14f), new Vector2(980f, 32f),
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 20f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
 

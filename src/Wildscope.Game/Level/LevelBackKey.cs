@@ -5,7 +5,8 @@ using Wildscope.Kits.TouchInput;
 namespace Wildscope.Game.Level;
 
 /// <summary>
-/// The back key in a level: in play (not under the tutorial) it pauses, on the pause panel it resumes. On the desktop the
+/// The back key in a level: in play (no panel up, the tutorial and the attack alarm included:
+/// <see cref="PlayPointer.CanPause"/>) it pauses, on the pause panel it resumes. On the desktop the
 /// pause control sits where the pointer would have to sweep the view to reach it, so the key is
 /// the natural way to stop. The player's pause key does the same.
 /// </summary>
@@ -27,8 +28,7 @@ public sealed class LevelBackKey : ScriptComponent
             return;
         if (Level.WinPause.IsPresent() && Level.WinPause.IsActiveSelf)
             Level.OnResume();
-        else if (!Level.EndLevel && Level.WinControls.IsPresent() && Level.WinControls.IsActiveSelf
-            && (Level.TutorialCanvas.IsAbsent() || !Level.TutorialCanvas.IsActiveSelf))
-            Level.OnPause();
+        else
+            PlayPointer.PauseIfPlaying(Level);
     }
 }

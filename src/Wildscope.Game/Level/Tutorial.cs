@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using Wildscope.Engine;
 using Wildscope.Engine.Animation;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Ui;
 using Wildscope.Kits.CameraPath;
 
@@ -47,6 +48,14 @@ public sealed class Tutorial : ScriptComponent
     /// <summary>The tour has passed its last step.</summary>
     public bool HasEnded => x >= ins.Length;
 
+    /// <summary>Keys that move on: the dialogue line on screen, or the tour's step once Next is shown.</summary>
+    public static readonly Key[] NextKeys = { Key.Enter, Key.Space };
+
+    private int _line = -1;
+
+    /// <summary>The dialogue line on screen (or waited after), -1 before the first and after the last.</summary>
+    public int DialogueLine => _line;
+
     protected override void OnFirstFrame()
     {
         Engine.Time.TimeScale = 1f;
@@ -61,8 +70,15 @@ public sealed class Tutorial : ScriptComponent
         Show(CameraPath, true);
         CameraPath?.Get<CameraPathPlayer>()?.SwitchOn();
         yield return new WaitSeconds(IntroDelaySeconds);
-        for (int i = 0; i < dialogue.Length; i++)
+        yield return Dialogue(0);
+    }
+
+    /// <summary>The dialogue from line <paramref name="first"/> on, then the tour.</summary>
+    private IEnumerator Dialogue(int first)
+    {
+        for (int i = first; i < dialogue.Length; i++)
         {
+            _line = i;
             Show(DialoguesPnl, true);
             SetText(DialogueBox, string.Empty);
             string line = dialogue[i] ?? string.Empty;
@@ -77,6 +93,7 @@ public sealed class Tutorial : ScriptComponent
             Show(DialoguesPnl, false);
             yield return new WaitSeconds(DialogueGapSeconds);
         }
+        _line = -1;
         CameraPath?.Get<CameraPathPlayer>()?.SwitchOff();
         StartRoutine(TutInfo(x));
         SetBackdrop(true);
@@ -121,6 +138,42 @@ public sealed class Tutorial : ScriptComponent
         Engine.Preferences.SetInt(DoneKey, 1);
         Show(CameraPath, false);
         Engine.Destroy(Owner);
+    }
+
+    /// <summary>
+    /// Moves past the dialogue line on screen (or the pause after it) to the next line at once,
+    /// or to the tour after the last: a player who reads fast, or has seen it, need not wait.
+    /// </summary>
+    /// <returns>False when no dialogue line is running.</returns>
+    public bool SkipLine()
+    {
+        if (_line < 0)
+            return false;
+        int next = _line + 1;
+        StopAllRoutines();
+        Show(DialoguesPnl, false);
+        StartRoutine(Dialogue(next));
+        return true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!AnyWentDown(NextKeys))
+            return;
+        if (_line >= 0)
+            SkipLine();
+        else if (Nextbtn.IsPresent() && Nextbtn.IsActiveSelf && Nextbtn.Get<Button>() is { } next)
+            next.Press();
+    }
+
+    private bool AnyWentDown(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (Engine.Input.WentDown(keys[i]))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

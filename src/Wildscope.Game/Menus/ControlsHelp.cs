@@ -24,6 +24,7 @@ public static class ControlsHelp
             Line(settings, ControlAction.Fire),
             Line(settings, ControlAction.Scope) + (settings.ScopeHold ? " (hold)" : " (press to raise or lower)"),
             "Zoom while scoped: mouse wheel or + and -",
+            Line(settings, ControlAction.Binoculars) + " (press to raise or lower)",
             Line(settings, ControlAction.HoldBreath),
             Line(settings, ControlAction.Reload),
             "Walk: W A S D or the arrow keys",
@@ -38,12 +39,16 @@ public static class ControlsHelp
     }
 
     /// <summary>The one-line hint of a play screen, with the bound keys.</summary>
+    /// <remarks>Every control on the play screen has its key here or on its caption (the weapon
+    /// digits), the pause control too: with the pointer held for mouse look, a key is the way to reach it.</remarks>
     public static string Hint(GameSettings settings, ControlsHint kind) => kind == ControlsHint.Sniper
-        ? "Mouse: look    " + KeyFor(settings, ControlAction.Fire) + ": fire    " + KeyFor(settings, ControlAction.Scope) + ": scope    Wheel: zoom    "
-            + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath    F1: help"
-        : "Mouse: look    WASD: walk    " + KeyFor(settings, ControlAction.Jump) + ": jump    " + KeyFor(settings, ControlAction.Fire) + ": fire    "
-            + KeyFor(settings, ControlAction.Scope) + ": aim    " + KeyFor(settings, ControlAction.Reload) + ": reload    "
-            + KeyFor(settings, ControlAction.Crouch) + ": crouch    " + KeyFor(settings, ControlAction.Prone) + ": prone    F1: help";
+        ? KeyFor(settings, ControlAction.Fire) + ": fire   " + KeyFor(settings, ControlAction.Scope) + ": scope   Wheel, + -: zoom   "
+            + KeyFor(settings, ControlAction.HoldBreath) + ": hold breath   " + KeyFor(settings, ControlAction.Binoculars) + ": binoculars   "
+            + KeyFor(settings, ControlAction.Pause) + ": pause   F1: help"
+        : "WASD: walk   " + KeyFor(settings, ControlAction.Jump) + ": jump   " + KeyFor(settings, ControlAction.Fire) + ": fire   "
+            + KeyFor(settings, ControlAction.Scope) + ": aim   " + KeyFor(settings, ControlAction.Reload) + ": reload   "
+            + KeyFor(settings, ControlAction.Crouch) + "/" + KeyFor(settings, ControlAction.Prone) + ": crouch/prone   "
+            + KeyFor(settings, ControlAction.Binoculars) + ": binoculars   " + KeyFor(settings, ControlAction.Pause) + ": pause   F1: help";
 
     private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);
 

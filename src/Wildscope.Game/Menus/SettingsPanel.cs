@@ -154,6 +154,7 @@ public static class SettingsPanel
         Header(engine, page, 0, 0, "Play");
         for (var action = ControlAction.Fire; action <= ControlAction.Pause; action++)
             KeyChoice(engine, screen, page, 0, 1 + (int)action, 0f, LabelWidth, ChoiceWidth, action, s);
+        KeyChoice(engine, screen, page, 0, 2 + (int)ControlAction.Pause, 0f, LabelWidth, ChoiceWidth, ControlAction.Binoculars, s);
 
         // Weapon slots in keyboard order, 1 to 9 and then 0, in two rows of five.
         Header(engine, page, 1, 0, "Weapon slots");

@@ -85,6 +85,7 @@ public static class FreeMissionScene
         engine.CreateObject("Level Manager").Add(new LevelManager { levels = levels, positions = positions, players = new SceneObject?[] { rig } });
 
         BuildInterface(engine, world, rig);
+        BinocularKit.Equip(engine, rig);
     }
 
     private static void BuildInterface(GameEngine engine, BuiltEnvironment world, SceneObject rig)
@@ -94,8 +95,8 @@ public static class FreeMissionScene
         HuntKit.Minimap(engine, canvas, world, rig.GetChild(0));
         MenuKit.Button(engine, "Home", canvas, Vector2.Zero, new Vector2(24, 24), new Vector2(150, 60), "Home",
             () => engine.Scenes.Load(InAppPurchase.HomeScene), new Rgba(40, 58, 44, 210));
-        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-120f, -20f), new Vector2(900f, 32f),
-            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 22f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
+        SceneKit.Label(engine, "Help", canvas, new Vector2(0.5f, 1f), new Vector2(-130f, -14f), new Vector2(980f, 32f),
+            ControlsHelp.Hint(GameSettings.Of(engine), ControlsHint.Sniper), 20f).Owner.Add(new BoundKeysHint { Kind = ControlsHint.Sniper });
 
         // The briefing covers the top of the screen for the first seconds, then removes itself.
         var briefing = SceneKit.Panel(engine, "Briefing", canvas, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(640, 96), new Rgba(20, 30, 20, 200));

@@ -4,6 +4,7 @@ using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Scenes.Models;
+using Wildscope.Game.Targets;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Currency;
 using Wildscope.Kits.Shots;
@@ -120,6 +121,15 @@ public static class ScriptQueries
         }
         return best ?? agent.Transform.Position + Vector3.UnitY * BodyHeight;
     }
+
+    /// <summary>The nearest live creature whose death counts as a kill (tagged as quarry, not marked
+    /// protected): what a hunter who plays a level to its win aims at next.</summary>
+    public static CreatureAgent? NearestQuarry(GameEngine engine, Vector3 from) =>
+        CreatureRegistry.Of(engine).NearestLiveAgent(from, IsQuarry);
+
+    private static bool IsQuarry(CreatureAgent agent) =>
+        agent.Owner.CompareTag(CreatureDeathHook.ScoringTag)
+        && !agent.Owner.Name.Contains(CreatureDeathHook.NonScoringMark, StringComparison.Ordinal);
 
     /// <summary>Whether the creature named <paramref name="name"/> is dead; null when no object of
     /// that name is a creature (never was, or its body has been removed).</summary>

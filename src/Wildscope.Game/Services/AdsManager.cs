@@ -92,6 +92,11 @@ public sealed class AdsManager : Singleton<AdsManager>
             BannerStyle.MediumRectangle => AdSize.MediumRectangle,
             _ => AdSize.Banner,
         };
+        // The manager only ever shows its current banner, so a hidden one that is replaced could
+        // never come back: it goes, or each visit to a screen with a banner would leave one more
+        // on the kept ad layer. A previous banner still on screen is left as it is.
+        if (_adBanner is { IsHidden: true })
+            _adBanner.Destroy();
         _adBanner = new BannerView(Network, id, size, bannerPosition);
         _adBanner.Load(CreateAdRequest());
         _isBannerShowing = true;

@@ -33,6 +33,9 @@ public sealed class CreatureDeathHook : ScriptComponent, ICreatureDeathHook
     /// <summary>The instruction panel's child that the message hides (its play control).</summary>
     public const int MessageHiddenChild = 2;
 
+    /// <summary>The name of the message panel's warning sign, shown with the message when the scene has one.</summary>
+    public const string WarningMarkName = "Wrong Target Mark";
+
     /// <summary>The levels whose non-scoring agents are humans.</summary>
     private static readonly int[] HumanLevels = { 15, 16, 27, 28 };
 
@@ -57,6 +60,8 @@ public sealed class CreatureDeathHook : ScriptComponent, ICreatureDeathHook
         else if (!body.CompareTag(SceneObject.Untagged))
         {
             level.countEnemies++;
+            if (TrophyShot.ScoreOf(body) is int trophy)
+                TrophyBook.Of(level.Engine).Record(level.indexLevel, trophy);
         }
         body.Tag = SceneObject.Untagged;
     }
@@ -79,6 +84,11 @@ public sealed class CreatureDeathHook : ScriptComponent, ICreatureDeathHook
             panel.SetActive(true);
             if (panel.ChildCount > MessageHiddenChild)
                 panel.GetChild(MessageHiddenChild).SetActive(false);
+            for (int i = 0; i < panel.ChildCount; i++)
+            {
+                if (panel.GetChild(i).Name == WarningMarkName)
+                    panel.GetChild(i).SetActive(true);
+            }
         }
         if (level.txt_ins.IsPresent())
         {

@@ -1,4 +1,5 @@
 using Wildscope.Engine;
+using Wildscope.Game.Level;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Shots;
 
@@ -28,7 +29,11 @@ public sealed class EnemyHit : ScriptComponent, IDoHitReceiver
         var agent = Get<CreatureAgent>();
         if (agent is null)
             return;
+        bool alive = !agent.IsDead;
         agent.Damage(damagePoints, AttackerKind.AiAgent);
+        // The shot's message is the one way a player's bullet reaches an agent's life.
+        if (alive && agent.IsDead)
+            ShotFeedback.Of(Engine).ReportKill();
         Log("ENemy damaged");
     }
 }

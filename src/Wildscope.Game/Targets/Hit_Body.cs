@@ -22,14 +22,17 @@ public sealed class Hit_Body : ShotZone
         set => BodyShotSound = value;
     }
 
-    protected override (string Text, Rgba Color) LabelFor(SceneObject zone)
+    /// <summary>The symbols beside the labels: a heart, a diamond, a disc, and a square for the body.</summary>
+    public const string HeartIcon = "\u2665", BrainIcon = "\u25C6", LungsIcon = "\u25CF", BodyIcon = "\u25A0";
+
+    protected override (string Text, Rgba Color, string Icon) LabelFor(SceneObject zone)
     {
         if (zone.CompareTag("Heart"))
-            return ("Heart Shot", Rgba.White);
+            return ("Heart Shot", Rgba.White, HeartIcon);
         if (zone.CompareTag("Brain"))
-            return ("Brain Shot", Rgba.White);
+            return ("Brain Shot", Rgba.White, BrainIcon);
         if (zone.CompareTag("Lungs"))
-            return ("Lungs Shot", Rgba.White);
-        return ("Body Shot", Rgba.Red);
+            return ("Lungs Shot", Rgba.White, LungsIcon);
+        return ("Body Shot", Rgba.Red, BodyIcon);
     }
 }

@@ -25,5 +25,8 @@ public sealed class Hit_Head : ShotZone
         set => HeadShotSound = value;
     }
 
-    protected override (string Text, Rgba Color) LabelFor(SceneObject zone) => ("HeadShot", Rgba.Red);
+    /// <summary>The symbol beside the label: a triangle, pointing up to the head.</summary>
+    public const string HeadIcon = "\u25B2";
+
+    protected override (string Text, Rgba Color, string Icon) LabelFor(SceneObject zone) => ("HeadShot", Rgba.Red, HeadIcon);
 }

@@ -5,6 +5,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Ui;
+using Wildscope.Game.Level;
 using Wildscope.Kits.SniperKit;
 
 namespace Wildscope.Game.Targets;
@@ -47,8 +48,9 @@ public abstract class ShotZone : HitBox
     /// <summary>The shared shot-sound object, as the derived zone names it.</summary>
     protected abstract SceneObject? SoundObject { get; set; }
 
-    /// <summary>The label and its colour for this zone.</summary>
-    protected abstract (string Text, Rgba Color) LabelFor(SceneObject zone);
+    /// <summary>The label, its colour and its symbol for this zone: the symbol tells the kinds
+    /// apart for a player who cannot tell the colours apart.</summary>
+    protected abstract (string Text, Rgba Color, string Icon) LabelFor(SceneObject zone);
 
     protected override void OnFirstFrame()
     {
@@ -69,9 +71,11 @@ public abstract class ShotZone : HitBox
     public override void OnHit(RayHit hit, Bullet bullet)
     {
         hitted = true;
+        ShotFeedback.Of(Engine).ReportZoneHit();
         if (SoundObject.IsPresent() && SoundObject.Get<AudioSource>() is { } sound)
             sound.Play();
         float distance = Vector3.Distance(bullet.ShotPoint, hit.Point);
+        TrophyShot.Remember(CreatureOf(Owner), this, distance);
         if (damageManage.IsPresent())
         {
             // Single-precision, truncated toward zero: 25 x 1.5 gives 37.
@@ -86,13 +90,13 @@ public abstract class ShotZone : HitBox
     {
         if (!hitted)
             return;
-        var (text, color) = LabelFor(Owner);
+        var (text, color, icon) = LabelFor(Owner);
         var gui = Engine.Gui;
         var style = gui.Style;
         style.FontSize = LabelFontSize;
         style.TextColor = color;
         style.Alignment = TextAlignment.MiddleCenter;
-        gui.Label(new RectF(gui.ScreenWidth * 0.5f - LabelWidth / 2f, gui.ScreenHeight * 0.5f - LabelHeight / 2f, LabelWidth, LabelHeight), text);
+        gui.Label(new RectF(gui.ScreenWidth * 0.5f - LabelWidth / 2f, gui.ScreenHeight * 0.5f - LabelHeight / 2f, LabelWidth, LabelHeight), text, icon);
         // Passes of a stopped game all end at the same moment: one timer stands for them all.
         double due = Engine.Time.GameSeconds + LabelSeconds;
         if (_labelTimersDue.Count == 0 || due > _lastDue)

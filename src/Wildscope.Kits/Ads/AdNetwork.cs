@@ -52,7 +52,11 @@ public sealed class AdNetwork
 
     public int InitializeCount { get; private set; }
 
-    /// <summary>Every load asked for, oldest first.</summary>
+    /// <summary>Memory bound for a very long session (a banner load on every visit to a menu):
+    /// the oldest loads are forgotten first.</summary>
+    public const int RememberedLoads = 1_000;
+
+    /// <summary>The loads asked for, oldest first: every one, up to the last <see cref="RememberedLoads"/>.</summary>
     public IReadOnlyList<AdLoadRecord> Loads => _loads;
 
     /// <summary>Banner views not yet destroyed, oldest first, hidden ones included.</summary>
@@ -88,6 +92,8 @@ public sealed class AdNetwork
     /// </summary>
     internal void StartLoad(AdFormat format, string unitId, AdRequest? request, Action<string?> completeOnMainThread)
     {
+        if (_loads.Count >= RememberedLoads)
+            _loads.RemoveRange(0, RememberedLoads / 4);
         _loads.Add(new AdLoadRecord(format, unitId, request is not null));
         string? failure =
             request is null ? "no ad request"

@@ -26,7 +26,7 @@ namespace Wildscope.Kits.CreatureAi;
 /// body is removed <see cref="CreatureTuning.BodyRemovalSeconds"/> later. A death reported again
 /// runs the hooks again, but the body is handled and removed once.</para>
 /// </remarks>
-public sealed class CreatureAgent : ScriptComponent, IShotLethality
+public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
 {
     /// <summary>How long a close attack leaves the attack volume in its victim, in seconds.</summary>
     public const float AttackVolumeHoldSeconds = 0.25f;
@@ -103,6 +103,7 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
     protected override void OnCreated()
     {
         _home = Transform.Position;
+        _startHealth = Health;
         _mind.State = Kind == CreatureKind.Human ? CreatureState.Idle : CreatureState.Graze;
         // Found grazing: each rests a while of its own before it first moves.
         _mind.StateSeconds = Kind == CreatureKind.Human ? Tuning.IdleSecondsAtPoint : Engine.Random.Range(Tuning.RestSecondsMin, Tuning.RestSecondsMax);
@@ -155,7 +156,10 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         _hurt = true;
         Health = amount >= Health ? 0 : Health - amount;
         if (Health > 0)
+        {
+            OpenWound();
             return false;
+        }
         ReportDeath();
         return true;
     }
@@ -404,11 +408,12 @@ public sealed class CreatureAgent : ScriptComponent, IShotLethality
         if (strike && _target is not null)
             StartRoutine(Strike(_target));
         Move(dt);
+        Bleed(dt);
     }
 
     private void Move(float dt)
     {
-        float speed = _mind.State switch
+        float speed = _wound.SpeedFactor(Tuning) * _mind.State switch
         {
             CreatureState.Wander or CreatureState.Walk => Tuning.WalkSpeed,
             CreatureState.Flee or CreatureState.Chase => Tuning.RunSpeed,

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Wildscope.Engine;
@@ -58,14 +59,14 @@ public sealed class CreatureRegistry : IShotListener
         return best;
     }
 
-    /// <summary>The nearest live agent to <paramref name="from"/>, or null.</summary>
-    public CreatureAgent? NearestLiveAgent(Vector3 from)
+    /// <summary>The nearest live agent to <paramref name="from"/> (of those <paramref name="only"/> accepts, when given), or null.</summary>
+    public CreatureAgent? NearestLiveAgent(Vector3 from, Func<CreatureAgent, bool>? only = null)
     {
         CreatureAgent? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (var agent in _agents)
         {
-            if (agent.IsDead || !agent.IsActiveAndEnabled)
+            if (agent.IsDead || !agent.IsActiveAndEnabled || (only is not null && !only(agent)))
                 continue;
             float d = Vector3.Distance(from, agent.Transform.Position);
             if (d < bestDistance)

@@ -63,6 +63,28 @@ public sealed class CreatureTuning
     // ---- walking between points (humans)
     public float IdleSecondsAtPoint = 4f;
 
+    // ---- wounds (a hit that does not kill)
+    /// <summary>Share of the body's blood lost per second with all of its health gone; a wound
+    /// bleeds in proportion to the share of health it took. Per second.</summary>
+    public float BleedRate = 0.05f;
+
+    /// <summary>The wounded speed factor once the share of blood that can be lost is lost:
+    /// the factor falls from 1 (none lost) to this, in step with the blood lost.</summary>
+    public float TiredSpeedFactor = 0.35f;
+
+    /// <summary>Metres walked or run between two drops of blood on the ground.</summary>
+    public float BloodDropSpacing = 1.2f;
+
+    /// <summary>Seconds a wounded agent stands still before it leaves a pool where it rests.</summary>
+    public float BloodPoolSeconds = 2.5f;
+
+    /// <summary>Seconds until a drop or pool on the ground has faded away.</summary>
+    public float BloodFadeSeconds = 120f;
+
+    /// <summary>Radius of a drop, and of a pool, on the ground, in metres.</summary>
+    public float BloodDropRadius = 0.09f;
+    public float BloodPoolRadius = 0.4f;
+
     // ---- death
     /// <summary>From the death pose to the body's removal.</summary>
     public float BodyRemovalSeconds = 5f;

@@ -59,8 +59,14 @@ public sealed class ShooterWeapon : ScriptComponent
 
     private double _nextShotAt;
     private DelayedCall? _reload;
+    private double _reloadStartedAt;
 
     public bool IsReloading => _reload is not null && !_reload.IsFinished;
+
+    /// <summary>How far the reload under way has come, 0 to 1; 0 when none is.</summary>
+    public float ReloadProgress => IsReloading && ReloadSeconds > 0f
+        ? (float)Math.Clamp((Engine.Time.GameSeconds - _reloadStartedAt) / ReloadSeconds, 0.0, 1.0)
+        : 0f;
 
     public bool IsOutOfAmmo => !IsMelee && BulletsInMagazine <= 0 && ReserveAmmo <= 0;
 
@@ -107,6 +113,7 @@ public sealed class ShooterWeapon : ScriptComponent
         if (IsMelee || IsReloading || BulletsInMagazine >= MagazineSize || ReserveAmmo <= 0)
             return false;
         _reload = CallLater(FinishReload, ReloadSeconds);
+        _reloadStartedAt = Engine.Time.GameSeconds;
         Engine.Audio.PlayAt(ReloadClip, Transform.Position);
         return true;
     }

@@ -94,8 +94,8 @@ public sealed class TouchBindings
     }
 
     /// <summary>Mouse look, left button fires, right button scopes, wheel zooms, Shift holds
-    /// breath, WASD and Space move, C crouches, Z goes prone, R reloads, Esc pauses, digits pick
-    /// weapons, + and - zoom too.</summary>
+    /// breath, WASD and Space move, C crouches, Z goes prone, R reloads, B raises the binoculars,
+    /// Esc pauses, digits pick weapons, + and - zoom too.</summary>
     public static TouchBindings CreateDefault()
     {
         var bindings = new TouchBindings()
@@ -107,6 +107,7 @@ public sealed class TouchBindings
             .BindKey(Key.R, TouchInputNames.Reload)
             .BindKey(Key.C, TouchInputNames.Crouch)
             .BindKey(Key.Z, TouchInputNames.Prone)
+            .BindKey(Key.B, TouchInputNames.Binoculars)
             .BindKey(Key.Escape, TouchInputNames.Pause)
             .BindKey(Key.Equal, TouchInputNames.ZoomIn)
             .BindKey(Key.Minus, TouchInputNames.ZoomOut)

@@ -83,6 +83,10 @@ public sealed class TouchInput
     /// <summary>Holds or lets go of a button from code, as an on-screen control would; tests use it.</summary>
     public void SetVirtualButton(string name, bool held) => State(name).Virtual = held;
 
+    /// <summary>Keeps a button released whatever presses it, while <paramref name="suppressed"/>
+    /// (the binoculars keep the trigger finger off "Fire1"); from the next frame on.</summary>
+    public void SetSuppressed(string name, bool suppressed) => State(name).Suppressed = suppressed;
+
     internal void Register(TouchButton control) => State(control.ButtonName).Controls.Add(control);
 
     internal void Unregister(TouchButton control)
@@ -175,7 +179,7 @@ public sealed class TouchInput
                 onScreenHeld |= control.IsPressed || tapped;
             }
             bool deviceCounts = state.Controls.Count == 0 || anyShown;
-            state.Held = onScreenHeld || state.Virtual || (deviceCounts && state.Device);
+            state.Held = !state.Suppressed && (onScreenHeld || state.Virtual || (deviceCounts && state.Device));
         }
 
         foreach (var axis in _axisList)
@@ -227,6 +231,7 @@ public sealed class TouchInput
         ControlAction.Pause => TouchInputNames.Pause,
         ControlAction.Crouch => TouchInputNames.Crouch,
         ControlAction.Prone => TouchInputNames.Prone,
+        ControlAction.Binoculars => TouchInputNames.Binoculars,
         _ => TouchInputNames.Weapon(action - ControlAction.Weapon0),
     };
 
@@ -237,6 +242,7 @@ public sealed class TouchInput
         public bool WasHeld;
         public bool Device;
         public bool Virtual;
+        public bool Suppressed;
     }
 
     private sealed class AxisState

@@ -32,6 +32,9 @@ public static class TouchInputNames
     /// <summary>Toggles lying prone.</summary>
     public const string Prone = "Prone";
 
+    /// <summary>Raises and lowers the binoculars.</summary>
+    public const string Binoculars = "Binoculars";
+
     /// <summary>The pause control of play; the back key of the menus is apart from it.</summary>
     public const string Pause = "Pause";
 

@@ -6,9 +6,7 @@ using Wildscope.Engine;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Level;
 using Wildscope.Game.Progress;
-using Wildscope.Game.Targets;
 using Wildscope.Kits.Analytics;
-using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.Currency;
 using Wildscope.Kits.Shots;
 using Wildscope.Kits.TouchInput;
@@ -104,7 +102,7 @@ public class CampaignPlayTests
         while (!level.EndLevel && waited < MostSeconds)
         {
             var rig = engine.FindFirst<IRigAim>();
-            var quarry = rig is null ? null : NearestQuarry(engine, rig);
+            var quarry = rig is null ? null : Wildscope.Game.Scripting.ScriptQueries.NearestQuarry(engine, rig.EyePosition);
             if (rig is not null && quarry is not null)
             {
                 rig.AimAt(Wildscope.Game.Scripting.ScriptQueries.AimPoint(quarry));
@@ -117,26 +115,6 @@ public class CampaignPlayTests
             waited += 0.5;
         }
         return shots;
-    }
-
-    private static CreatureAgent? NearestQuarry(GameEngine engine, IRigAim rig)
-    {
-        CreatureAgent? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (var agent in CreatureRegistry.Of(engine).Agents)
-        {
-            var obj = agent.Owner;
-            if (agent.IsDead || !agent.IsActiveAndEnabled || !obj.CompareTag(CreatureDeathHook.ScoringTag)
-                || obj.Name.Contains(CreatureDeathHook.NonScoringMark, StringComparison.Ordinal))
-                continue;
-            float d = System.Numerics.Vector3.Distance(rig.EyePosition, agent.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = agent;
-            }
-        }
-        return best;
     }
 
     private static void Press(GameEngine engine, string name)

@@ -1,5 +1,6 @@
 using System;
 using Wildscope.Engine;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Ui;
 using Wildscope.Game.Level;
 using Xunit;
@@ -145,5 +146,38 @@ public class TutorialTests
         Assert.All(f.Hands, h => Assert.False(h.IsActiveSelf));
         Assert.True(f.Tutorial.IsDestroyed);
         Assert.Equal(1, f.Engine.Preferences.GetInt(Tutorial.DoneKey));
+    }
+
+    private static void Tap(GameEngine engine, Key key)
+    {
+        engine.Input.SetKey(key, true);
+        engine.Tick();
+        engine.Input.SetKey(key, false);
+        engine.Tick();
+    }
+
+    // Enter moves past the line on screen to the next at once (no 6 s of reading and pauses),
+    // past the last line to the tour, and on the tour presses Next once it is shown.
+    [Fact]
+    public void A_key_skips_each_dialogue_line_and_then_moves_the_tour_on()
+    {
+        var f = Build(new[] { Line1, Line2 }, 2);
+        var box = f.Tutorial.DialogueBox!;
+        var next = f.Tutorial.Nextbtn!;
+        next.Add(new Button()).AddListener(f.Tutorial.Next);
+        Until(f.Engine, () => box.Text == Line1);
+
+        Tap(f.Engine, Key.Enter);
+        Assert.Equal(1, f.Tutorial.DialogueLine);
+        Assert.InRange(Until(f.Engine, () => box.Text == Line2), 0.05, 0.2);
+        Tap(f.Engine, Key.Space);
+        Assert.Equal(-1, f.Tutorial.DialogueLine);
+        Until(f.Engine, () => next.IsActiveSelf);
+        Assert.True(f.Objs[0].IsActiveSelf);
+        Assert.False(f.Objs[1].IsActiveSelf);
+
+        Tap(f.Engine, Key.Enter);
+        Assert.True(f.Objs[1].IsActiveSelf);
+        Assert.Equal(1, f.Tutorial.x);
     }
 }

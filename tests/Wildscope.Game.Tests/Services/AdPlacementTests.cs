@@ -76,7 +76,7 @@ public class AdPlacementTests
     }
 
     [Fact]
-    public void A_banner_placement_hides_its_banner_when_hidden_and_makes_a_new_one_when_shown_again()
+    public void A_banner_placement_hides_its_banner_when_hidden_and_makes_a_new_one_in_its_place_when_shown_again()
     {
         var engine = WithPlacement(e => e.CreateObject("Menu").Add(new ShowBannerAd { bannerSize = AdsManager.BannerStyle.MediumRectangle }));
         var menu = engine.FindByName("Menu")!;
@@ -91,9 +91,10 @@ public class AdPlacementTests
 
         menu.SetActive(true);
         engine.Run(0.1);
-        Assert.Equal(2, engine.Ads().Banners.Count);
-        Assert.True(engine.Ads().Banners[1].IsVisible);
-        Assert.True(first.IsHidden);
+        var second = Assert.Single(engine.Ads().Banners);
+        Assert.NotSame(first, second);
+        Assert.True(second.IsVisible);
+        Assert.True(first.IsDestroyed, "the hidden banner it replaced is gone");
     }
 
     /// <summary>A screen as the game builds them: its own manager first, then a banner placement.</summary>

@@ -192,28 +192,28 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Hide_then_show_leaves_the_first_banner_hidden_and_a_scene_change_removes_only_the_showing_one()
+    public void A_hidden_banner_survives_a_scene_change_and_goes_when_the_next_banner_replaces_it()
     {
         var engine = StartedAds(persistent: true);
         var ads = AdsManager.Ins;
         ads.ShowBannerAd(AdsManager.BannerStyle.Banner, AdPosition.Top);
         engine.Run(0.1);
         ads.HideBannerAd();
+        engine.Scenes.LoadNow(ServicesWorld.SecondScene);
+        var hidden = Assert.Single(engine.Ads().Banners);
+        Assert.True(hidden.IsHidden);
+        Assert.False(hidden.IsDestroyed);
+
         ads.ShowBannerAd(AdsManager.BannerStyle.SmartBanner, AdPosition.Bottom);
         engine.Run(0.1);
+        var showing = Assert.Single(engine.Ads().Banners);
+        Assert.True(hidden.IsDestroyed);
+        Assert.True(showing.IsVisible);
+        Assert.Equal(AdSize.SmartBanner, showing.Size);
 
-        var banners = engine.Ads().Banners.ToArray();
-        Assert.Equal(2, banners.Length);
-        Assert.True(banners[0].IsHidden);
-        Assert.False(banners[0].IsDestroyed);
-        Assert.True(banners[1].IsVisible);
-
-        engine.Scenes.LoadNow(ServicesWorld.SecondScene);
-        Assert.True(banners[1].IsDestroyed);
-        Assert.False(banners[0].IsDestroyed);
         engine.Scenes.LoadNow(ServicesWorld.FirstScene);
-        Assert.False(banners[0].IsDestroyed);
-        Assert.Same(banners[0], Assert.Single(engine.Ads().Banners));
+        Assert.True(showing.IsDestroyed);
+        Assert.Empty(engine.Ads().Banners);
     }
 
     [Fact]

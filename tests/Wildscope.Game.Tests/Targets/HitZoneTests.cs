@@ -55,14 +55,14 @@ public class HitZoneTests
     private static GuiLabel? ShownLabel(GameEngine engine) => engine.Gui.Labels.Count > 0 ? engine.Gui.Labels[^1] : null;
 
     [Theory]
-    [InlineData(false, "Heart", "Heart Shot", true)]
-    [InlineData(false, "Brain", "Brain Shot", true)]
-    [InlineData(false, "Lungs", "Lungs Shot", true)]
-    [InlineData(false, "Untagged", "Body Shot", false)]
-    [InlineData(false, "Respawn", "Body Shot", false)]
-    [InlineData(true, "Heart", "HeadShot", false)]
-    [InlineData(true, "Untagged", "HeadShot", false)]
-    public void The_zone_s_tag_chooses_only_the_label_and_its_colour(bool head, string tag, string label, bool white)
+    [InlineData(false, "Heart", "Heart Shot", true, Hit_Body.HeartIcon)]
+    [InlineData(false, "Brain", "Brain Shot", true, Hit_Body.BrainIcon)]
+    [InlineData(false, "Lungs", "Lungs Shot", true, Hit_Body.LungsIcon)]
+    [InlineData(false, "Untagged", "Body Shot", false, Hit_Body.BodyIcon)]
+    [InlineData(false, "Respawn", "Body Shot", false, Hit_Body.BodyIcon)]
+    [InlineData(true, "Heart", "HeadShot", false, Hit_Head.HeadIcon)]
+    [InlineData(true, "Untagged", "HeadShot", false, Hit_Head.HeadIcon)]
+    public void The_zone_s_tag_chooses_only_the_label_its_colour_and_its_symbol(bool head, string tag, string label, bool white, string icon)
     {
         var r = Range.Build(head, tag);
         r.Shoot(25);
@@ -71,6 +71,8 @@ public class HitZoneTests
         var shown = ShownLabel(r.Engine)!.Value;
         Assert.Equal(label, shown.Text);
         Assert.Equal(white ? Rgba.White : Rgba.Red, shown.TextColor);
+        // Said by a shape as well as by the colour.
+        Assert.Equal(icon, shown.Icon);
         Assert.Equal(50, shown.FontSize);
         Assert.Equal(TextAlignment.MiddleCenter, shown.Alignment);
         Assert.Equal(new RectF(1280 / 2f - 150f, 720 / 2f - 50f, 300f, 100f), shown.Pixels);

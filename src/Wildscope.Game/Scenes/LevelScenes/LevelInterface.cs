@@ -46,6 +46,7 @@ internal static class LevelInterface
         level.Minimap = map;
 
         var controls = PlayControls(engine, canvas, level, timer);
+        LevelFeedback.Build(engine, level.WinControls!, scope);
 
         var fade = engine.CreateObject("Fade", canvas);
         fade.Add(new RectBox().Fill());
@@ -141,9 +142,9 @@ internal static class LevelInterface
     private static void Hint(GameEngine engine, SceneObject parent, ControlsHint kind)
     {
         // Wide enough for long key names ("Right mouse", "Left Shift") and the walker's stances.
-        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(1180f, 30f), LevelLook.Strip);
+        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(1200f, 30f), LevelLook.Strip);
         backing.Get<Image>()!.RaycastTarget = false;
-        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1200f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
+        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1220f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
         hint.Color = new Rgba(250, 246, 230, 200);
         hint.Wrap = false;
         hint.Owner.Add(new BoundKeysHint { Kind = kind });

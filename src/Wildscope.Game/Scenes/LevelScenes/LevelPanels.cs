@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildscope.Engine;
 using Wildscope.Engine.Ui;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
+using Wildscope.Game.Targets;
 using Wildscope.Game.Menus;
 
 namespace Wildscope.Game.Scenes.LevelScenes;
@@ -24,13 +26,17 @@ internal static class LevelPanels
     }
 
     /// <summary>Children: 0 the title, 1 the instruction text, 2 the Play control (hidden when
-    /// the panel is reused for a wrong-target message).</summary>
+    /// the panel is reused for a wrong-target message), 3 the warning sign of that message.</summary>
     private static void Instruction(GameEngine engine, SceneObject canvas, GamePlayz level)
     {
         var board = LevelLook.BoardAt(engine, "Instruction Panel", canvas, new Vector2(680f, 360f));
         LevelLook.TitleLabel(engine, board, "Your Mission");
         level.txt_ins = LevelLook.BodyLabel(engine, "Instruction", board, LevelLook.Centre, new Vector2(0f, -6f), MessageSize, string.Empty);
         SceneKit.Button(engine, "Play", board, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(240f, 68f), "Play", level.infoOff, LevelLook.Button);
+        // A warning sign beside a wrong-target message, so that it does not rest on its red alone.
+        var mark = SceneKit.Box(engine, CreatureDeathHook.WarningMarkName, board, LevelLook.Centre, new Vector2(-215f, -6f), new Vector2(64f));
+        mark.Add(new Image { Picture = PictureNames.Warning, Color = new Rgba(236, 72, 52), RaycastTarget = false });
+        mark.SetActive(false);
         board.SetActive(false);
         level.InfoPanel = board;
     }
@@ -62,6 +68,7 @@ internal static class LevelPanels
         }
         Caption(engine, board, "Coins won", 172f);
         level.txt_LvlUp = LevelLook.CoinAmount(engine, board, new Vector2(0.5f, 0f), new Vector2(0f, 226f), 56f);
+        LevelLook.BodyLabel(engine, "Trophy", board, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(760f, 40f), string.Empty, 28f).Owner.Add(new TrophyLine());
         LevelLook.ButtonRow(engine, board, "Success", 30f,
             ("Next", level.nextLevel, LevelLook.Button),
             ("Replay", level.OnReplay, LevelLook.QuietButton),

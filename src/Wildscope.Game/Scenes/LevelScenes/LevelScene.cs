@@ -53,6 +53,7 @@ public static class LevelScene
         ambience.PlayOnStart = false;
         controllerObject.Add(new NightVision());
         controllerObject.Add(new LevelBackKey { Level = level });
+        controllerObject.Add(new FocusPause { Level = level });
 
         // The services, for a level started on its own; arriving from the menus, their kept
         // instances win and these go as duplicates.
@@ -106,6 +107,7 @@ public static class LevelScene
         var timerObject = engine.CreateObject("Mission Timer");
         var timer = timerObject.Add(new Timer { TimeLevels = TimedLevels(catalogue) });
         LevelInterface.Build(engine, level, timer, world, catalogue);
+        BinocularKit.Equip(engine, [.. level.player, level.NewPlayerParent]);
         return level;
     }
 

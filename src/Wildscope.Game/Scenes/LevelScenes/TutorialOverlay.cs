@@ -41,13 +41,15 @@ internal static class TutorialOverlay
 
         var dialogues = SceneKit.Panel(engine, "Dialogue Panel", tutorialObject, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 120f), LevelLook.Board);
         dialogues.Add(new StatePlayer()).AddState(new AnimatorState(Tutorial.CloseState, Tutorial.DialogueCloseSeconds));
-        var dialogueBox = LevelLook.BodyLabel(engine, "Dialogue", dialogues, LevelLook.Centre, Vector2.Zero, new Vector2(780f, 100f), string.Empty, 30f);
+        var dialogueBox = LevelLook.BodyLabel(engine, "Dialogue", dialogues, LevelLook.Centre, new Vector2(0f, -8f), new Vector2(780f, 90f), string.Empty, 30f);
+        KeyHint(engine, dialogues, "Enter: next line");
         dialogues.SetActive(false);
 
         var info = SceneKit.Panel(engine, "Info Panel", tutorialObject, LevelLook.Centre, new Vector2(-150f, -40f), new Vector2(620f, 200f), LevelLook.Board);
         var description = LevelLook.BodyLabel(engine, "Description", info, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(580f, 110f), string.Empty, 28f);
         var next = SceneKit.Button(engine, "Tutorial Next", info, new Vector2(1f, 1f), new Vector2(-18f, -16f), new Vector2(170f, 58f), "Next", null, LevelLook.Button);
         next.Owner.SetActive(false);
+        KeyHint(engine, info, "Enter: Next");
         info.SetActive(false);
 
         // The keys named are the player's bindings at the level's start.
@@ -79,13 +81,21 @@ internal static class TutorialOverlay
             if (tutorial.HasEnded)
                 level.CloseTutorial();
         });
-        SceneKit.Button(engine, "Skip Tutorial", overlay, new Vector2(1f, 0f), new Vector2(-14f, 72f), new Vector2(190f, 50f), "Skip Tutorial", () =>
+        SceneKit.Button(engine, "Skip Tutorial", overlay, new Vector2(1f, 0f), new Vector2(-14f, 110f), new Vector2(190f, 50f), "Skip Tutorial", () =>
         {
             if (tutorial.IsPresent() && !tutorial.HasEnded)
                 tutorial.Skip();
             level.CloseTutorial();
         }, LevelLook.QuietButton);
         overlay.SetActive(false);
+    }
+
+    /// <summary>The key that moves on, in the panel's bottom-left corner.</summary>
+    private static void KeyHint(GameEngine engine, SceneObject panel, string text)
+    {
+        var hint = SceneKit.Label(engine, "Key Hint", panel, new Vector2(0f, 1f), new Vector2(18f, -6f), new Vector2(260f, 26f), text, 20f, TextAlignment.MiddleLeft);
+        hint.Color = LevelLook.Title;
+        hint.Wrap = false;
     }
 
     private static BtnsInfo Step(GameEngine engine, SceneObject tutorial, SceneObject shows, Vector2 anchor, Vector2 handOffset, string info)
