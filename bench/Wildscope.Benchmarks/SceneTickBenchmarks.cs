@@ -1,8 +1,5 @@
-using System;
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Wildscope.Engine;
-using Wildscope.Game.Scenes;
 
 namespace Wildscope.Benchmarks;
 
@@ -16,15 +13,13 @@ public class SceneTickBenchmarks
     private GameEngine _engine = null!;
     private string _folder = null!;
 
-    [Params("KitsDemo", "ForestDemo")]
+    [Params("KitsDemo", "EngineDemo", "ForestDemo", "DesertDemo", "SnowDemo")]
     public string Scene { get; set; } = "KitsDemo";
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "wildscope-bench", Guid.NewGuid().ToString("N"));
-        _engine = new GameEngine(GameScenes.CreateBuildList(), new EngineOptions { DataFolder = _folder, RethrowScriptErrors = true });
-        _engine.Scenes.LoadNow(Scene);
+        _engine = BenchGame.Load(Scene, out _folder);
         // Past the opening seconds: herds settled, first-frame work done, buffers grown.
         for (int i = 0; i < 600; i++)
             _engine.Tick();
@@ -33,13 +28,7 @@ public class SceneTickBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        BenchGame.Delete(_folder);
     }
 
     [Benchmark]

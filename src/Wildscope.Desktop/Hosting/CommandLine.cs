@@ -41,7 +41,11 @@ public static class CommandLine
                     options.Offline = true;
                     break;
                 case "--no-msaa":
-                    options.NoMsaa = true;
+                case "--msaa":
+                    var choice = flag == "--msaa" ? MsaaChoice.On : MsaaChoice.Off;
+                    if (options.Msaa != MsaaChoice.Auto && options.Msaa != choice)
+                        return Fail("--msaa and --no-msaa exclude each other; give one", out error);
+                    options.Msaa = choice;
                     break;
                 case "--save-loop":
                     options.SaveLoop = true;
@@ -96,6 +100,13 @@ public static class CommandLine
                         return Fail($"--frames needs a number of frames of 1 or more, not '{framesText}'", out error);
                     options.Frames = frames;
                     break;
+                case "--bench-probe":
+                    if (!TakeValue(args, ref i, flag, out var probe, out error))
+                        return null;
+                    if (probe != RenderBenchFirstFrame.BareProbe && probe != RenderBenchFirstFrame.GameProbe)
+                        return Fail($"--bench-probe needs '{RenderBenchFirstFrame.BareProbe}' or '{RenderBenchFirstFrame.GameProbe}', not '{probe}'", out error);
+                    options.BenchProbe = probe;
+                    break;
                 case "--windowed":
                     if (!TakeValue(args, ref i, flag, out var sizeText, out error))
                         return null;
@@ -111,6 +122,8 @@ public static class CommandLine
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail("--screenshot needs a window; leave out --headless", out error);
+        if (options.BenchProbe is not null && (options.Headless || options.Bench))
+            return Fail("--bench-probe times a window's first frame; leave out --headless and --bench", out error);
         // The harness's loop rewrites every save as fast as it can: never on the player's own.
         if (options.SaveLoop && options.DataDir is null)
             return Fail("--save-loop needs --data-dir", out error);
@@ -164,8 +177,10 @@ public static class CommandLine
         text.AppendLine("  --headless          no window: run engine frames as fast as the machine allows");
         text.AppendLine("  --script FILE       replay the steps and checks in FILE, then quit (exit 1 when a check fails, 2 when a line cannot be done)");
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
-        text.AppendLine("  --no-msaa           draw without smoothed edges (about twice as fast without a graphics card)");
-        text.AppendLine("  --bench             fly through the outdoor scenes, print frame times and allocations, then quit");
+        text.AppendLine("  --msaa              draw smoothed edges even where the pictures are made in software");
+        text.AppendLine("  --no-msaa           draw without smoothed edges (default where the pictures are made in software: twice as fast)");
+        text.AppendLine("  --bench             fly through the outdoor and demo scenes with and without smoothed edges, time start-up and loads, print each goal, then quit");
+        text.AppendLine("  --bench-probe KIND  used by --bench: time the first frame of a bare window (bare) or of the game (game)");
         text.Append("  --help              show this text");
         return text.ToString();
     }

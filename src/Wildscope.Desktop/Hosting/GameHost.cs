@@ -23,6 +23,8 @@ internal static class GameHost
         }
         if (options.Bench)
             return RenderBench.Run(options);
+        if (options.BenchProbe == RenderBenchFirstFrame.BareProbe)
+            return RenderBenchFirstFrame.RunBare(options);
         var buildList = GameScenes.CreateBuildList();
         var first = ResolveScene(buildList, options.Scene);
         if (first is null)

@@ -25,8 +25,9 @@ public sealed class LaunchOptions
 
     public bool Offline { get; set; }
 
-    /// <summary>Draw without multisampled edges (about twice as fast under a software renderer).</summary>
-    public bool NoMsaa { get; set; }
+    /// <summary>Multisampled edges: on, off, or on unless the machine draws in software (about
+    /// twice as fast there without them).</summary>
+    public MsaaChoice Msaa { get; set; } = MsaaChoice.Auto;
 
     /// <summary>The analytics dependency check reports its SDK unavailable.</summary>
     public bool AnalyticsUnavailable { get; set; }
@@ -44,4 +45,8 @@ public sealed class LaunchOptions
 
     /// <summary>Measure drawing instead of playing: fly through the outdoor scenes and report.</summary>
     public bool Bench { get; set; }
+
+    /// <summary>Started by the bench to time start-up: "bare" (a bare window) or "game"; prints a
+    /// mark when the first frame is on the screen.</summary>
+    public string? BenchProbe { get; set; }
 }

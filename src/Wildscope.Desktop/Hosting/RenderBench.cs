@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Numerics;
 using Raylib_cs;
+using Wildscope.Desktop.Native;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Engine;
 using Wildscope.Engine.Rendering;
@@ -12,26 +13,41 @@ using Wildscope.Game.Scenes;
 namespace Wildscope.Desktop.Hosting;
 
 /// <summary>
-/// <c>--bench</c>: flies a fixed camera path through each outdoor scene for a fixed number of
-/// frames, one engine frame per drawn frame with no frame cap, and prints per scene the
-/// frame-time percentiles and the managed bytes allocated per frame, and beside them the same
-/// meshes along the same path in a bare raylib loop (<see cref="RenderBenchBareLoop"/>). It ends
-/// with one line per goal: <c>bench GOAL VALUE TARGET ok|over</c>.
+/// <c>--bench</c>: times start-up against a bare window (<see cref="RenderBenchFirstFrame"/>),
+/// then, once in a window without smoothed edges and once with, flies a fixed camera path
+/// through each outdoor and demo scene for a fixed number of frames, one engine frame per drawn
+/// frame with no frame cap, and prints per scene the load time, the frame-time percentiles and
+/// the managed bytes allocated per frame, and beside them the same meshes along the same path in
+/// a bare raylib loop (<see cref="RenderBenchBareLoop"/>); then the herd of
+/// <see cref="RenderBenchHerd"/>. It ends with one line per goal: <c>bench GOAL VALUE TARGET ok|over</c>.
 /// </summary>
 internal static class RenderBench
 {
-    private static readonly string[] Scenes = { "ForestDemo", "DesertDemo", "SnowDemo" };
+    private static readonly string[] Scenes = { "ForestDemo", "DesertDemo", "SnowDemo", "KitsDemo", "EngineDemo" };
 
     /// <summary>Frames drawn before measuring, once round the path at speed: shaders, driver
-    /// buffers, the JIT and the renderer's reusable lists all settle, so what is measured is
-    /// steady play.</summary>
+    /// buffers, the JIT and the renderer's reusable lists all settle. Their allocations count.</summary>
     private const int WarmupFrames = 180;
 
     /// <summary>Frames measured per scene and per baseline (ten seconds of play at 60 a second).</summary>
     private const int MeasuredFrames = 600;
 
-    /// <summary>The heaviest scene's median frame may cost at most this many times the bare loop's.</summary>
+    /// <summary>Every scene's median frame may cost at most this many times the bare loop's.</summary>
     private const double RatioGoal = 1.25;
+
+    /// <summary>The slowest frames (p99) at most this many times the median.</summary>
+    private const double P99Goal = 2.0;
+
+    /// <summary>Start-up to the first frame at most this many times a bare window's.</summary>
+    private const double FirstFrameGoal = 2.0;
+
+    /// <summary>Main-thread milliseconds from a scene's request to its first drawn frame.</summary>
+    private const double LoadGoalMs = 100;
+
+    /// <summary>The frame with 100 creatures in view at most this many times the frame with 5.</summary>
+    private const double HerdGoal = 1.25;
+
+    private const int FirstFrameRounds = 3;
 
     public static int Run(LaunchOptions options)
     {
@@ -39,13 +55,32 @@ internal static class RenderBench
         Directory.CreateDirectory(dataFolder);
         try
         {
-            if (!WindowLoop.OpenWindow(options))
-                return 1;
-            // Uncapped: the bench measures what a frame costs, not the display's pace.
-            Raylib.SetTargetFPS(0);
-            int code = Measure(options, dataFolder);
-            Raylib.CloseWindow();
-            return code;
+            var goals = new Goals();
+            if (RenderBenchFirstFrame.Measure(FirstFrameRounds, dataFolder, out double bareStart, out double gameStart))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench first frame: game {gameStart:0} ms, bare window {bareStart:0} ms (medians of {FirstFrameRounds}, from process start)"));
+                goals.FirstFrameRatio = gameStart / Math.Max(bareStart, 1e-6);
+            }
+            else
+            {
+                Console.WriteLine("bench first frame: a child run showed no frame");
+                goals.FirstFrameRatio = double.PositiveInfinity;
+            }
+            // Without first: the drawing library only ever adds window flags, so once a window
+            // has had smoothed edges every later one in the process has them too.
+            foreach (bool msaa in new[] { false, true })
+            {
+                if (!WindowLoop.OpenWindow(options, msaa))
+                    return 1;
+                // Uncapped: the bench measures what a frame costs, not the display's pace.
+                Raylib.SetTargetFPS(0);
+                int code = Measure(options, dataFolder, msaa, goals);
+                Raylib.CloseWindow();
+                if (code != 0)
+                    return code;
+            }
+            goals.Print();
+            return 0;
         }
         finally
         {
@@ -53,27 +88,18 @@ internal static class RenderBench
         }
     }
 
-    private static int Measure(LaunchOptions options, string dataFolder)
+    private static int Measure(LaunchOptions options, string dataFolder, bool msaa, Goals goals)
     {
         var world = new WorldRenderer();
         var ui = new UiRenderer(GameHost.AssetsFolder, world.Minimaps);
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench window {width}x{height}, {WarmupFrames} warm-up and {MeasuredFrames} measured frames per run"));
+        string mode = msaa ? "msaa" : "nomsaa";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode}: window {width}x{height}, {Gl.SampleCount()} samples, renderer {Gl.RendererName() ?? "unknown"}, {WarmupFrames} warm-up and {MeasuredFrames} measured frames per run"));
 
-        double worstAlloc = 0;
-        double heaviestP50 = -1, heaviestRatio = 0;
-        string heaviest = string.Empty;
         foreach (string scene in Scenes)
         {
-            var engine = new GameEngine(GameScenes.CreateBuildList(), new EngineOptions
-            {
-                DataFolder = dataFolder,
-                Seed = options.Seed,
-                Offline = true,
-                LogWriter = TextWriter.Null,
-                RethrowScriptErrors = false,
-            });
-            engine.Screen.Resize(width, height);
+            var engine = NewEngine(options, dataFolder, width, height);
+            long loadStart = Stopwatch.GetTimestamp();
             engine.Scenes.LoadNow(scene);
             var camera = engine.Rendering.ActiveCamera;
             if (camera is null)
@@ -84,49 +110,69 @@ internal static class RenderBench
             var terrain = engine.Rendering.Terrains.Count > 0 ? engine.Rendering.Terrains[0].Field : null;
             var start = camera.Transform.Position;
             var path = new RenderBenchPath(new Vector2(start.X, start.Z), terrain);
+            // The first frame builds the scene's terrain and props, which the bare loop shares:
+            // it is the end of the load.
+            GameFrame(engine, camera, world, ui, path.At(0f));
+            double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
 
             var (game, bare) = RunBoth(engine, camera, world, ui, path, width, height);
             double ratio = game.P50 / Math.Max(bare.P50, 1e-6);
-            Console.WriteLine($"bench {scene} {game.Describe()} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})");
-            Console.WriteLine($"bench {scene} baseline {bare.Describe()} ratio {ratio.ToString("0.00", CultureInfo.InvariantCulture)}");
-            worstAlloc = Math.Max(worstAlloc, game.BytesPerFrame);
-            if (game.P50 > heaviestP50)
-            {
-                heaviestP50 = game.P50;
-                heaviestRatio = ratio;
-                heaviest = scene;
-            }
+            double spread = game.P99 / Math.Max(game.P50, 1e-6);
+            double bareSpread = bare.P99 / Math.Max(bare.P50, 1e-6);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {scene} load {loadMs:0} ms {game.Describe()} p99/p50 {spread:0.00} (props in view {world.Props.VisibleCount}, parts drawn {world.Shapes.DrawnCount}, particles drawn {world.Particles.DrawnCount})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} {scene} baseline {bare.Describe()} p99/p50 {bareSpread:0.00} ratio {ratio:0.00}"));
+            goals.Scene(msaa, ratio, spread, game.BytesPerFrame, loadMs);
         }
-        Console.WriteLine($"bench heaviest {heaviest}");
-        Console.WriteLine(Goal("draw-ratio", heaviestRatio, RatioGoal, "0.00"));
-        Console.WriteLine(Goal("draw-alloc", worstAlloc, 0, "0"));
+
+        var herd = NewEngine(options, dataFolder, width, height);
+        herd.Scenes.LoadNow(RenderBenchHerd.SceneName);
+        var (crowd, few) = RenderBenchHerd.Measure(herd, () =>
+        {
+            herd.Tick();
+            Draw(herd, world, ui);
+        }, WarmupFrames, MeasuredFrames);
+        double herdRatio = crowd / Math.Max(few, 1e-6);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench {mode} herd {RenderBenchHerd.Crowd} in view p50 {crowd:0.00} ms, {RenderBenchHerd.Few} in view p50 {few:0.00} ms, ratio {herdRatio:0.00}"));
+        goals.Herd(herdRatio);
         ui.Dispose();
         world.Dispose();
         return 0;
+    }
+
+    private static GameEngine NewEngine(LaunchOptions options, string dataFolder, int width, int height)
+    {
+        var scenes = GameScenes.CreateBuildList().Add(RenderBenchHerd.Build, RenderBenchHerd.SceneName);
+        var engine = new GameEngine(scenes, new EngineOptions
+        {
+            DataFolder = dataFolder,
+            Seed = options.Seed,
+            Offline = true,
+            LogWriter = TextWriter.Null,
+            RethrowScriptErrors = false,
+        });
+        engine.Screen.Resize(width, height);
+        return engine;
     }
 
     /// <summary>
     /// Game frames and bare frames taken in turns at the same points of the path, so that any
     /// drift of the machine's speed (other work, clock changes) falls on both alike. A game
     /// frame is one engine frame, the camera put on the path, the world and the interface
-    /// drawn; only its allocations are counted.
+    /// drawn. Allocations are counted on every thread from the first warm-up frame on: what
+    /// happens only in the first seconds of a scene counts as much as steady play.
     /// </summary>
     private static (RenderBenchStats Game, RenderBenchStats Bare) RunBoth(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, RenderBenchPath path, int width, int height)
     {
         var gameTimes = new double[MeasuredFrames];
         var bareTimes = new double[MeasuredFrames];
-        // The first game frame builds the scene's terrain and props, which the bare loop shares.
-        GameFrame(engine, camera, world, ui, path.At(0f));
         var bare = new RenderBenchBareLoop(world, engine);
-        long allocated = 0;
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (int f = -WarmupFrames; f < MeasuredFrames; f++)
         {
             var (eye, rotation) = path.At(RenderBenchPath.Progress(f, WarmupFrames, MeasuredFrames));
-            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             GameFrame(engine, camera, world, ui, (eye, rotation));
             double gameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long after = GC.GetAllocatedBytesForCurrentThread();
             start = Stopwatch.GetTimestamp();
             bare.DrawFrame(eye, rotation, width, height);
             double bareMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -134,9 +180,10 @@ internal static class RenderBench
                 continue;
             gameTimes[f] = gameMs;
             bareTimes[f] = bareMs;
-            allocated += after - before;
         }
-        return (RenderBenchStats.From(gameTimes, allocated), RenderBenchStats.From(bareTimes, 0));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var game = RenderBenchStats.From(gameTimes, 0) with { BytesPerFrame = allocated / (double)(WarmupFrames + MeasuredFrames) };
+        return (game, RenderBenchStats.From(bareTimes, 0));
     }
 
     private static void GameFrame(GameEngine engine, Camera camera, WorldRenderer world, UiRenderer ui, (Vector3 Eye, Quaternion Rotation) at)
@@ -146,6 +193,11 @@ internal static class RenderBench
         // camera: the game and the bare loop must draw the same views.
         camera.Transform.Position = at.Eye;
         camera.Transform.Rotation = at.Rotation;
+        Draw(engine, world, ui);
+    }
+
+    private static void Draw(GameEngine engine, WorldRenderer world, UiRenderer ui)
+    {
         world.Prepare(engine);
         Raylib.BeginDrawing();
         world.Draw(engine);
@@ -153,6 +205,43 @@ internal static class RenderBench
         Raylib.EndDrawing();
     }
 
-    private static string Goal(string name, double value, double target, string format) =>
-        string.Create(CultureInfo.InvariantCulture, $"bench {name} {value.ToString(format, CultureInfo.InvariantCulture)} {target.ToString(CultureInfo.InvariantCulture)} {(value <= target ? "ok" : "over")}");
+    /// <summary>The worst of each measure over the runs, and the goal lines that judge them.</summary>
+    private sealed class Goals
+    {
+        private double _ratioMsaa;
+        private double _ratioNoMsaa;
+        private double _p99;
+        private double _alloc;
+        private double _loadMax;
+        private double _herd;
+
+        public double FirstFrameRatio { get; set; }
+
+        public void Scene(bool msaa, double ratio, double spread, double bytesPerFrame, double loadMs)
+        {
+            if (msaa)
+                _ratioMsaa = Math.Max(_ratioMsaa, ratio);
+            else
+                _ratioNoMsaa = Math.Max(_ratioNoMsaa, ratio);
+            _p99 = Math.Max(_p99, spread);
+            _alloc = Math.Max(_alloc, bytesPerFrame);
+            _loadMax = Math.Max(_loadMax, loadMs);
+        }
+
+        public void Herd(double ratio) => _herd = Math.Max(_herd, ratio);
+
+        public void Print()
+        {
+            Console.WriteLine(Goal("draw-ratio-msaa", _ratioMsaa, RatioGoal, "0.00"));
+            Console.WriteLine(Goal("draw-ratio-nomsaa", _ratioNoMsaa, RatioGoal, "0.00"));
+            Console.WriteLine(Goal("draw-p99", _p99, P99Goal, "0.00"));
+            Console.WriteLine(Goal("draw-alloc", _alloc, 0, "0.0"));
+            Console.WriteLine(Goal("first-frame-ratio", FirstFrameRatio, FirstFrameGoal, "0.00"));
+            Console.WriteLine(Goal("load-max", _loadMax, LoadGoalMs, "0"));
+            Console.WriteLine(Goal("creatures-100", _herd, HerdGoal, "0.00"));
+        }
+
+        private static string Goal(string name, double value, double target, string format) =>
+            string.Create(CultureInfo.InvariantCulture, $"bench {name} {value.ToString(format, CultureInfo.InvariantCulture)} {target.ToString(CultureInfo.InvariantCulture)} {(value <= target ? "ok" : "over")}");
+    }
 }

@@ -54,7 +54,7 @@ internal sealed class RenderBenchBareLoop
             {
                 batch = _batches.Count;
                 keys[(mesh.Id, r.Color)] = batch;
-                _batches.Add(new PartBatch(mesh.Mesh, WorldRenderer.ToColor(r.Color)));
+                _batches.Add(new PartBatch(mesh.Mesh, mesh.Coarse, WorldRenderer.ToColor(r.Color)));
             }
             Matrix4x4 placed = mesh.Offset * r.Transform.LocalToWorld;
             centres.Add(placed.Translation);
@@ -64,7 +64,10 @@ internal sealed class RenderBenchBareLoop
             _batches[batch].Capacity++;
         }
         foreach (var batch in _batches)
+        {
             batch.Visible = new Matrix4x4[batch.Capacity];
+            batch.CoarseVisible = new Matrix4x4[batch.Capacity];
+        }
         _centres = centres.ToArray();
         _radii = radii.ToArray();
         _transforms = transforms.ToArray();
@@ -95,22 +98,30 @@ internal sealed class RenderBenchBareLoop
         _world.Props.Cull(view, _look.FogFar, _fieldOfView);
         _world.Props.Draw(_world.PropShader.Material);
         foreach (var batch in _batches)
-            batch.Count = 0;
+            batch.Count = batch.CoarseCount = 0;
+        // The same detail choice as the game's: coarse beyond the distance the scope stretches.
+        float coarseBeyond = ShapeBatcher.CoarseBeyond * MathF.Max(1f, 60f / MathF.Max(_fieldOfView, 1f));
         for (int i = 0; i < _centres.Length; i++)
         {
-            if (view.Sees(_centres[i], _radii[i]))
+            if (view.SeesAt(_centres[i], _radii[i], out float distanceSquared))
             {
                 var batch = _batches[_batchOf[i]];
-                batch.Visible[batch.Count++] = _transforms[i];
+                if (distanceSquared > coarseBeyond * coarseBeyond)
+                    batch.CoarseVisible[batch.CoarseCount++] = _transforms[i];
+                else
+                    batch.Visible[batch.Count++] = _transforms[i];
             }
         }
         var material = _world.InstancedShader.Material;
         foreach (var batch in _batches)
         {
-            if (batch.Count == 0)
+            if (batch.Count == 0 && batch.CoarseCount == 0)
                 continue;
             _world.InstancedShader.SetColor(batch.Color);
-            Raylib.DrawMeshInstanced(batch.Mesh, material, batch.Visible, batch.Count);
+            if (batch.Count > 0)
+                Raylib.DrawMeshInstanced(batch.Mesh, material, batch.Visible, batch.Count);
+            if (batch.CoarseCount > 0)
+                Raylib.DrawMeshInstanced(batch.Coarse, material, batch.CoarseVisible, batch.CoarseCount);
         }
         _world.InstancedShader.SetColor(Color.White);
         _world.Sky.Draw(_look, drawEye, _far * 0.8f, 0);
@@ -131,16 +142,20 @@ internal sealed class RenderBenchBareLoop
 
     private sealed class PartBatch
     {
-        public PartBatch(Mesh mesh, Color color)
+        public PartBatch(Mesh mesh, Mesh coarse, Color color)
         {
             Mesh = mesh;
+            Coarse = coarse;
             Color = color;
         }
 
         public Mesh Mesh { get; }
+        public Mesh Coarse { get; }
         public Color Color { get; }
         public int Capacity { get; set; }
         public Matrix4x4[] Visible { get; set; } = Array.Empty<Matrix4x4>();
         public int Count { get; set; }
+        public Matrix4x4[] CoarseVisible { get; set; } = Array.Empty<Matrix4x4>();
+        public int CoarseCount { get; set; }
     }
 }

@@ -25,5 +25,5 @@ internal readonly record struct RenderBenchStats(double P50, double P95, double 
     }
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"p50 {P50:0.00} ms p95 {P95:0.00} ms p99 {P99:0.00} ms alloc {BytesPerFrame:0} B/frame");
+        $"p50 {P50:0.00} ms p95 {P95:0.00} ms p99 {P99:0.00} ms alloc {BytesPerFrame:0.0} B/frame");
 }

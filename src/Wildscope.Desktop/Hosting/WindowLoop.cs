@@ -4,6 +4,7 @@ using System.IO;
 using Raylib_cs;
 using Wildscope.Desktop.Audio;
 using Wildscope.Desktop.InputMapping;
+using Wildscope.Desktop.Native;
 using Wildscope.Desktop.Rendering;
 using Wildscope.Desktop.Scripting;
 using Wildscope.Desktop.Settings;
@@ -38,6 +39,7 @@ internal static class WindowLoop
         var runner = script is null ? null : new ScriptRunner(script, step => { pendingShot = step; return true; });
         var stepper = new FrameStepper(engine, options.Frames, runner) { AfterFrame = settings.NoteFrame };
         bool firstFrame = true;
+        bool markFirstFrame = options.BenchProbe == RenderBenchFirstFrame.GameProbe;
         int exitCode = 0;
         try
         {
@@ -82,6 +84,11 @@ internal static class WindowLoop
                 if (over && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                     exitCode = 1;
                 Raylib.EndDrawing();
+                if (markFirstFrame)
+                {
+                    Console.WriteLine(RenderBenchFirstFrame.Mark);
+                    markFirstFrame = false;
+                }
                 if (over)
                     break;
             }
@@ -104,11 +111,29 @@ internal static class WindowLoop
     /// <summary>Opens the game's window; false (with a message) when there is no display.</summary>
     internal static bool OpenWindow(LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Smoothed edges cost little on a graphics card but about half the frame under a software
-        // renderer, so a machine without one can turn them off.
+        // renderer, so there they are off unless asked for.
+        bool msaa = options.Msaa == MsaaChoice.On || (options.Msaa == MsaaChoice.Auto && !SoftwareRenderer.LikelyBeforeWindow());
+        if (!OpenWindow(options, msaa))
+            return false;
+        if (options.Msaa != MsaaChoice.Auto)
+            return true;
+        string? renderer = Gl.RendererName();
+        if (!msaa)
+            Console.WriteLine($"drawing without smoothed edges: the pictures are made in software ({renderer ?? "no GL renderer name"}); --msaa turns them on");
+        else if (SoftwareRenderer.IsSoftware(renderer))
+            // The guess missed, and the drawing library cannot take smoothed edges back from a
+            // process that has had them: say what to do instead.
+            Console.WriteLine($"the pictures are made in software ({renderer}) with smoothed edges, which halve the frame rate; --no-msaa turns them off");
+        return true;
+    }
+
+    /// <summary>Opens the window with or without multisampled edges.</summary>
+    internal static bool OpenWindow(LaunchOptions options, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.NoMsaa)
+        if (msaa)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Wildscope");

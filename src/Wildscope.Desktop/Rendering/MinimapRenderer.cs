@@ -9,9 +9,11 @@ using Wildscope.Kits.Minimap;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// Keeps each minimap view's render texture up to date: the baked picture of the area around
+/// Draws each minimap view straight onto the interface: the baked picture of the area around
 /// the target, a dot per creature and an arrow for the target. Drawing the scene a second time
-/// from above would cost as much as the scene itself; the baked picture costs nothing.
+/// from above would cost as much as the scene itself; the baked picture costs nothing. Drawing
+/// through a render texture of its own cost a switch of target every frame, which a software
+/// renderer pays for with a flush of everything drawn so far.
 /// </summary>
 internal sealed class MinimapRenderer : IDisposable
 {
@@ -21,9 +23,13 @@ internal sealed class MinimapRenderer : IDisposable
     /// <summary>Seconds before a spotted mark runs out over which its ring fades.</summary>
     private const float SpottedFadeSeconds = 5f;
 
-    private readonly List<Entry> _entries = new();
+    private static readonly Color Background = new(40, 44, 40, 255);
 
-    /// <summary>Bakes new views and redraws every active view's texture; call before the frame's drawing.</summary>
+    private readonly List<Entry> _entries = new();
+    private IReadOnlyList<MinimapDot> _dots = Array.Empty<MinimapDot>();
+    private SpottedMarks? _spotted;
+
+    /// <summary>Bakes new views; call before the frame's drawing.</summary>
     public void Prepare(GameEngine engine, TerrainDrawer terrains)
     {
         var views = engine.Rendering.Minimaps;
@@ -40,17 +46,23 @@ internal sealed class MinimapRenderer : IDisposable
             var view = views[i];
             if (!view.IsActiveAndEnabled)
                 continue;
-            var entry = Find(view) ?? Bake(engine, view, terrains);
-            Redraw(entry, engine.Rendering.MinimapDots, SpottedMarks.Of(engine));
+            if (Find(view) is null)
+                Bake(engine, view, terrains);
         }
+        _dots = engine.Rendering.MinimapDots;
+        _spotted = SpottedMarks.Of(engine);
     }
 
-    /// <summary>The texture to show for a view, or false before it has one.</summary>
-    public bool TryGet(MinimapView view, out Texture2D texture)
+    /// <summary>Draws a view into <paramref name="box"/> on the screen, tinted; false before it is baked.</summary>
+    public bool Draw(MinimapView view, Rectangle box, Color tint)
     {
         var entry = Find(view);
-        texture = entry?.Target.Texture ?? default;
-        return entry is not null;
+        if (entry is null || _spotted is null)
+            return false;
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        Draw(entry, _dots, _spotted, box, tint);
+        Raylib.EndScissorMode();
+        return true;
     }
 
     private Entry? Find(MinimapView view)
@@ -63,7 +75,7 @@ internal sealed class MinimapRenderer : IDisposable
         return null;
     }
 
-    private Entry Bake(GameEngine engine, MinimapView view, TerrainDrawer terrains)
+    private void Bake(GameEngine engine, MinimapView view, TerrainDrawer terrains)
     {
         TerrainRenderer? terrain = null;
         foreach (var t in engine.Rendering.Terrains)
@@ -80,12 +92,11 @@ internal sealed class MinimapRenderer : IDisposable
             ground = terrains.ColorMapOf(terrain, out groundSize);
         byte[] pixels = MinimapArt.Paint(BakeSize, view.WorldMin, view.WorldMax, terrain, ground, groundSize, engine.Rendering.PropFields);
         var picture = TextureUpload.FromRgba(pixels, BakeSize, BakeSize, false, TextureWrap.Clamp, TextureFilter.Bilinear);
-        var entry = new Entry(view, picture, Raylib.LoadRenderTexture(ViewPixels, ViewPixels));
-        _entries.Add(entry);
-        return entry;
+        _entries.Add(new Entry(view, picture));
     }
 
-    private static void Redraw(Entry entry, IReadOnlyList<MinimapDot> dots, SpottedMarks spotted)
+    /// <summary>The view as if drawn on a square of <see cref="ViewPixels"/> and stretched onto the box.</summary>
+    private static void Draw(Entry entry, IReadOnlyList<MinimapDot> dots, SpottedMarks spotted, Rectangle box, Color tint)
     {
         var view = entry.View;
         Vector2 span = view.WorldMax - view.WorldMin;
@@ -98,9 +109,11 @@ internal sealed class MinimapRenderer : IDisposable
         float v = (view.WorldMax.Y - centre.Z) * BakeSize / span.Y;
         float side = shown * texelsPerMetre;
 
-        Raylib.BeginTextureMode(entry.Target);
-        Raylib.ClearBackground(new Color(40, 44, 40, 255));
-        Raylib.DrawTexturePro(entry.Picture, new Rectangle(u - side / 2f, v - side / 2f, side, side), new Rectangle(0, 0, ViewPixels, ViewPixels), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawRectangleRec(box, Tinted(Background, tint));
+        Raylib.DrawTexturePro(entry.Picture, new Rectangle(u - side / 2f, v - side / 2f, side, side), box, Vector2.Zero, 0f, tint);
+        var scale = new Vector2(box.Width / ViewPixels, box.Height / ViewPixels);
+        var origin = new Vector2(box.X, box.Y);
+        float radiusScale = MathF.Min(scale.X, scale.Y);
         float pixelsPerMetre = ViewPixels / shown;
         for (int i = 0; i < dots.Count; i++)
         {
@@ -112,33 +125,36 @@ internal sealed class MinimapRenderer : IDisposable
             float y = ViewPixels / 2f - (p.Z - centre.Z) * pixelsPerMetre;
             if (x < -4 || y < -4 || x > ViewPixels + 4 || y > ViewPixels + 4)
                 continue;
-            Raylib.DrawCircleV(new Vector2(x, y), 4.5f, new Color(20, 20, 20, 200));
-            Raylib.DrawCircleV(new Vector2(x, y), 3.5f, WorldRenderer.ToColor(dot.Color));
+            var at = origin + new Vector2(x, y) * scale;
+            Raylib.DrawCircleV(at, 4.5f * radiusScale, Tinted(new Color(20, 20, 20, 200), tint));
+            Raylib.DrawCircleV(at, 3.5f * radiusScale, Tinted(WorldRenderer.ToColor(dot.Color), tint));
             float marked = spotted.SecondsLeft(dot.Owner);
             if (marked > 0f)
-                DrawSpottedMark(new Vector2(x, y), marked);
+                DrawSpottedMark(at, radiusScale, marked, tint);
         }
         if (view.Target.IsPresent())
-            DrawArrow(view.Target.Transform.Forward);
-        Raylib.EndTextureMode();
+            DrawArrow(view.Target.Transform.Forward, origin, scale, tint);
     }
+
+    private static Color Tinted(Color c, Color tint) =>
+        new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
 
     /// <summary>A ring round a creature spotted through the binoculars, fading over its last seconds.</summary>
-    private static void DrawSpottedMark(Vector2 at, float secondsLeft)
+    private static void DrawSpottedMark(Vector2 at, float scale, float secondsLeft, Color tint)
     {
         byte alpha = (byte)(255f * Math.Clamp(secondsLeft / SpottedFadeSeconds, 0.15f, 1f));
-        Raylib.DrawRing(at, 6.5f, 9.5f, 0f, 360f, 24, new Color((byte)20, (byte)20, (byte)20, (byte)(alpha * 3 / 4)));
-        Raylib.DrawRing(at, 7f, 9f, 0f, 360f, 24, new Color((byte)255, (byte)196, (byte)60, alpha));
+        Raylib.DrawRing(at, 6.5f * scale, 9.5f * scale, 0f, 360f, 24, Tinted(new Color((byte)20, (byte)20, (byte)20, (byte)(alpha * 3 / 4)), tint));
+        Raylib.DrawRing(at, 7f * scale, 9f * scale, 0f, 360f, 24, Tinted(new Color((byte)255, (byte)196, (byte)60, alpha), tint));
     }
 
-    private static void DrawArrow(Vector3 forward)
+    private static void DrawArrow(Vector3 forward, Vector2 origin, Vector2 scale, Color tint)
     {
         float heading = MathF.Atan2(forward.X, forward.Z);
         var c = new Vector2(ViewPixels / 2f, ViewPixels / 2f);
-        Vector2 Point(float angle, float length) => c + new Vector2(MathF.Sin(heading + angle), -MathF.Cos(heading + angle)) * length;
+        Vector2 Point(float angle, float length) => origin + (c + new Vector2(MathF.Sin(heading + angle), -MathF.Cos(heading + angle)) * length) * scale;
         // Raylib fills only triangles listed counter-clockwise as seen: tip, then left, then right.
-        Raylib.DrawTriangle(Point(0f, 13f), Point(-2.45f, 9f), Point(2.45f, 9f), new Color(20, 20, 20, 230));
-        Raylib.DrawTriangle(Point(0f, 10f), Point(-2.45f, 7f), Point(2.45f, 7f), new Color(255, 240, 120, 255));
+        Raylib.DrawTriangle(Point(0f, 13f), Point(-2.45f, 9f), Point(2.45f, 9f), Tinted(new Color(20, 20, 20, 230), tint));
+        Raylib.DrawTriangle(Point(0f, 10f), Point(-2.45f, 7f), Point(2.45f, 7f), Tinted(new Color(255, 240, 120, 255), tint));
     }
 
     public void Dispose()
@@ -150,21 +166,15 @@ internal sealed class MinimapRenderer : IDisposable
 
     private sealed class Entry : IDisposable
     {
-        public Entry(MinimapView view, Texture2D picture, RenderTexture2D target)
+        public Entry(MinimapView view, Texture2D picture)
         {
             View = view;
             Picture = picture;
-            Target = target;
         }
 
         public MinimapView View { get; }
         public Texture2D Picture { get; }
-        public RenderTexture2D Target { get; }
 
-        public void Dispose()
-        {
-            Raylib.UnloadTexture(Picture);
-            Raylib.UnloadRenderTexture(Target);
-        }
+        public void Dispose() => Raylib.UnloadTexture(Picture);
     }
 }

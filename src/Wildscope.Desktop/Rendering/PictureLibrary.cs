@@ -6,12 +6,14 @@ using Wildscope.Engine.Ui;
 namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
-/// Pictures by name, all painted by code at start-up (the repository holds no images). A name the
-/// library does not know draws as a plain tinted panel.
+/// Pictures by name, all painted by code (the repository holds no images), on worker threads
+/// from start-up on and uploaded when first shown. A name the library does not know draws as a
+/// plain tinted panel.
 /// </summary>
 internal sealed class PictureLibrary : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, PictureFit Fit)> _pictures = new(StringComparer.Ordinal);
+    private readonly PaintedTextures _textures = new();
+    private readonly Dictionary<string, PictureFit> _fits = new(StringComparer.Ordinal);
 
     /// <summary>Every picture: its name, its side in pixels, how it fits its box, and its painter.
     /// The menu icons keep their shape on a control wider than it is tall.</summary>
@@ -45,32 +47,22 @@ internal sealed class PictureLibrary : IDisposable
     public PictureLibrary()
     {
         foreach (var (name, size, fit, paint) in Recipes)
-            Add(name, paint(size), size, fit);
+        {
+            _textures.Add(name, size, size, true, TextureWrap.Clamp, TextureFilter.Trilinear, () => paint(size));
+            _fits[name] = fit;
+        }
     }
 
     public bool TryGet(string? name, out Texture2D texture, out PictureFit fit)
     {
-        if (name is not null && _pictures.TryGetValue(name, out var picture))
+        if (_textures.TryGet(name, out texture))
         {
-            texture = picture.Texture;
-            fit = picture.Fit;
+            fit = _fits[name!];
             return true;
         }
-        texture = default;
         fit = PictureFit.Stretch;
         return false;
     }
 
-    private void Add(string name, byte[] pixels, int size, PictureFit fit)
-    {
-        var texture = TextureUpload.FromRgba(pixels, size, size, true, TextureWrap.Clamp, TextureFilter.Trilinear);
-        _pictures[name] = (texture, fit);
-    }
-
-    public void Dispose()
-    {
-        foreach (var picture in _pictures.Values)
-            Raylib.UnloadTexture(picture.Texture);
-        _pictures.Clear();
-    }
+    public void Dispose() => _textures.Dispose();
 }

@@ -251,26 +251,23 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D lutMain;
-        uniform sampler2D lutBlend;
-        uniform float blendAmount;
+        uniform sampler2D lut;
         out vec4 finalColor;
         const float size = 32.0;
-        vec3 lookUp(sampler2D lut, vec3 c)
+        vec3 lookUp(sampler2D table, vec3 c)
         {
             float blue = c.b * (size - 1.0);
             float slice = floor(blue);
             float next = min(slice + 1.0, size - 1.0);
             vec2 inSlice = vec2((c.r * (size - 1.0) + 0.5) / (size * size), (c.g * (size - 1.0) + 0.5) / size);
-            vec3 a = texture(lut, inSlice + vec2(slice / size, 0.0)).rgb;
-            vec3 b = texture(lut, inSlice + vec2(next / size, 0.0)).rgb;
+            vec3 a = texture(table, inSlice + vec2(slice / size, 0.0)).rgb;
+            vec3 b = texture(table, inSlice + vec2(next / size, 0.0)).rgb;
             return mix(a, b, blue - slice);
         }
         void main()
         {
             vec3 c = clamp(texture(texture0, fragTexCoord).rgb, 0.0, 1.0);
-            vec3 graded = mix(lookUp(lutMain, c), lookUp(lutBlend, c), blendAmount);
-            finalColor = vec4(graded, 1.0);
+            finalColor = vec4(lookUp(lut, c), 1.0);
         }
         """;
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Raylib_cs;
 using Wildscope.Engine.Rendering;
 
@@ -7,14 +6,15 @@ namespace Wildscope.Desktop.Rendering;
 
 /// <summary>
 /// Textures for mesh renderers by name ("fur", "bark", "wood", "rock", "sand", "snow",
-/// "metal", "cloth"), painted by code at start-up. They are light grey grain around white, so
+/// "metal", "cloth"), painted by code on worker threads from start-up on and uploaded when first
+/// used. They are light grey grain around white, so
 /// the renderer's colour still decides the hue.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
     private const int Size = 128;
 
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly PaintedTextures _textures = new();
 
     public TextureLibrary()
     {
@@ -28,15 +28,12 @@ internal sealed class TextureLibrary : IDisposable
         Add("cloth", (x, y) => ((x + y) & 3) < 2 ? 0.92f : 0.8f);
     }
 
-    public bool TryGet(string? name, out Texture2D texture)
-    {
-        if (name is not null && _textures.TryGetValue(name, out texture))
-            return true;
-        texture = default;
-        return false;
-    }
+    public bool TryGet(string? name, out Texture2D texture) => _textures.TryGet(name, out texture);
 
-    private void Add(string name, Func<int, int, float> grain)
+    private void Add(string name, Func<int, int, float> grain) =>
+        _textures.Add(name, Size, Size, true, TextureWrap.Repeat, TextureFilter.Trilinear, () => Paint(grain));
+
+    private static byte[] Paint(Func<int, int, float> grain)
     {
         var pixels = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
@@ -49,13 +46,8 @@ internal sealed class TextureLibrary : IDisposable
                 pixels[i + 3] = 255;
             }
         }
-        _textures[name] = TextureUpload.FromRgba(pixels, Size, Size, true, TextureWrap.Repeat, TextureFilter.Trilinear);
+        return pixels;
     }
 
-    public void Dispose()
-    {
-        foreach (var texture in _textures.Values)
-            Raylib.UnloadTexture(texture);
-        _textures.Clear();
-    }
+    public void Dispose() => _textures.Dispose();
 }

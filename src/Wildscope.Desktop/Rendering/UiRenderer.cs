@@ -78,11 +78,9 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawMinimap(MinimapView map, RectF pixels)
     {
-        if (!_minimaps.TryGet(map, out var texture) || pixels.Width <= 0 || pixels.Height <= 0)
+        if (pixels.Width <= 0 || pixels.Height <= 0)
             return;
-        // Render textures come out upside down; a negative source height turns them back.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRectangle(pixels), Vector2.Zero, 0f, WorldRenderer.ToColor(map.Color));
+        _minimaps.Draw(map, ToRectangle(pixels), WorldRenderer.ToColor(map.Color));
     }
 
     private void DrawImage(Image image, RectF pixels, float scale)

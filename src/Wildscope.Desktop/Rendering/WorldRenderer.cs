@@ -37,6 +37,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly BloodTrailDrawer _blood;
     private int _lastSceneSerial = -1;
+    private GameEngine? _lastEngine;
 
     public WorldRenderer()
     {
@@ -48,7 +49,7 @@ internal sealed class WorldRenderer : IDisposable
         _blood = new BloodTrailDrawer(_primitives.Get(MeshShape.Cylinder), _primitives.Offset(MeshShape.Cylinder));
         _shapes = new DrawableMesh[5];
         foreach (MeshShape shape in new[] { MeshShape.Box, MeshShape.Sphere, MeshShape.Cylinder, MeshShape.Cone, MeshShape.Plane })
-            _shapes[(int)shape] = new DrawableMesh((int)shape, _primitives.Get(shape), _primitives.Offset(shape), 0.87f);
+            _shapes[(int)shape] = new DrawableMesh((int)shape, _primitives.Get(shape), _primitives.Offset(shape), 0.87f, _primitives.GetCoarse(shape));
         // Prop kinds double as built meshes by name, for the odd prop placed as a scene object.
         foreach (var kind in Enum.GetValues<PropKind>())
         {
@@ -106,10 +107,13 @@ internal sealed class WorldRenderer : IDisposable
         _terrains.Sync(rendering.Terrains, rendering.PropFields, LookValues.SunInWorld(rendering.ActiveLook));
         _props.Sync(rendering.PropFields);
         int serial = engine.Scenes.LoadCount;
-        if (serial != _lastSceneSerial)
+        // A new engine (the bench starts one per scene) counts its loads afresh.
+        if (serial != _lastSceneSerial || engine != _lastEngine)
         {
             _batcher.Forget();
+            _batcher.Reserve(rendering.Renderers);
             _lastSceneSerial = serial;
+            _lastEngine = engine;
         }
         _minimaps.Prepare(engine, _terrains);
     }
@@ -147,7 +151,7 @@ internal sealed class WorldRenderer : IDisposable
         _terrains.Draw(_terrainShader, view);
         _props.Cull(view, look.FogFar, camera.FieldOfView);
         _props.Draw(_propShader.Material);
-        _batcher.Gather(engine.Rendering.Renderers, view);
+        _batcher.Gather(engine.Rendering.Renderers, view, camera.FieldOfView);
         _batcher.Draw(_plain, _instanced);
         _blood.Draw(engine, view, _instanced);
         _sky.Draw(look, drawEye, far * 0.8f, engine.Time.UnscaledSeconds);

@@ -7,7 +7,7 @@ namespace Wildscope.Engine;
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to its parent, the
 /// parent itself and the children in order. World placement is derived and cached; changing a
-/// transform marks its whole subtree for recomputation.
+/// transform marks its subtree for recomputation, down to the first node that already waits for it.
 /// </summary>
 public sealed class Transform
 {
@@ -30,8 +30,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or any of its parents; renderers use it
-    /// to tell whether a cached placement is still good.</summary>
+    /// <summary>Bumped when this transform or one of its parents changes after its world placement
+    /// was last read; renderers and physics read the placement when they note the version, so it
+    /// tells them whether what they cached is still good.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
@@ -39,19 +40,38 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition)
+                return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+                return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale)
+                return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
@@ -188,12 +208,16 @@ public sealed class Transform
     /// <summary>Turns the object so that its forward (+Z) points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => Rotation = EulerMath.LookRotation(target - Position, Vector3.UnitY);
 
+    // A dirty node's descendants are dirty too (a refresh always refreshes the parents first), so
+    // the walk can stop there: without that, every set on a deep object walked its whole subtree.
     private void MarkDirty()
     {
+        if (_dirty)
+            return;
         Version++;
         _dirty = true;
-        foreach (var child in _children)
-            child.MarkDirty();
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].MarkDirty();
     }
 
     private void Refresh()

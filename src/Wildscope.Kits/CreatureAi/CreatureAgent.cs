@@ -359,8 +359,11 @@ public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
             best = player.Owner;
             bestDistance = playerDistance;
         }
-        foreach (var other in registry.Agents)
+        // An index walk: a foreach over the read-only list would box its enumerator every frame.
+        var agents = registry.Agents;
+        for (int i = 0; i < agents.Count; i++)
         {
+            var other = agents[i];
             if (other == this || other.Kind != CreatureKind.Human || other.IsDead || !other.IsActiveAndEnabled)
                 continue;
             float d = Vector3.Distance(position, other.Transform.Position);
@@ -419,7 +422,8 @@ public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
             CreatureState.Flee or CreatureState.Chase => Tuning.RunSpeed,
             _ => 0f,
         };
-        Vector3 position = Transform.Position;
+        Vector3 start = Transform.Position;
+        Vector3 position = start;
         Vector3 toGoal = _mind.Goal - position;
         toGoal.Y = 0f;
         float distance = toGoal.Length();
@@ -439,14 +443,16 @@ public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
         {
             // The walker's capsule finds the ground and the obstacles; gravity keeps it down.
             _fallSpeed = _controller.IsGrounded ? GroundedFallSpeed : _fallSpeed - Gravity * dt;
-            Vector3 motion = position - Transform.Position;
+            Vector3 motion = position - start;
             motion.Y = _fallSpeed * dt;
             _controller.Move(motion);
             return;
         }
         if (Engine.Physics.TerrainHeight(position, out float height))
             position.Y = height;
-        Transform.Position = position;
+        // A creature standing still leaves its transform alone: a set would re-place its whole model.
+        if (position != start)
+            Transform.Position = position;
     }
 
     private void TurnTowards(Vector3 direction, float dt)
@@ -454,8 +460,10 @@ public sealed partial class CreatureAgent : ScriptComponent, IShotLethality
         Quaternion wanted = EulerMath.LookRotation(direction, Vector3.UnitY);
         Quaternion current = Transform.Rotation;
         float angle = AngleBetween(current, wanted);
+        if (angle < 1e-3f)
+            return;
         float maxTurn = Tuning.TurnRate * dt;
-        Transform.Rotation = angle <= maxTurn || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
+        Transform.Rotation = angle <= maxTurn ? wanted : Quaternion.Slerp(current, wanted, maxTurn / angle);
     }
 
     private static float AngleBetween(Quaternion a, Quaternion b)
