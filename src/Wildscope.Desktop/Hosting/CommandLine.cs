@@ -179,7 +179,7 @@ public static class CommandLine
         text.AppendLine("  --windowed WxH      open the window at W by H pixels (default 1280x720)");
         text.AppendLine("  --msaa              draw smoothed edges even where the pictures are made in software");
         text.AppendLine("  --no-msaa           draw without smoothed edges (default where the pictures are made in software: twice as fast)");
-        text.AppendLine("  --bench             fly through the outdoor and demo scenes with and without smoothed edges, time start-up and loads, print each goal, then quit");
+        text.AppendLine("  --bench             fly through the level scenes (heaviest level in play) with and without smoothed edges, time start-up and loads, print each goal, then quit");
         text.AppendLine("  --bench-probe KIND  used by --bench: time the first frame of a bare window (bare) or of the game (game)");
         text.Append("  --help              show this text");
         return text.ToString();
