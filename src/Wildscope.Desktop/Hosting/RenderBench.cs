@@ -50,6 +50,8 @@ internal static class RenderBench
 
     private const int FirstFrameRounds = 3;
 
+    private const int WindowAttempts = 5;
+
     public static int Run(LaunchOptions options)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "wildscope-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -71,7 +73,7 @@ internal static class RenderBench
             // has had smoothed edges every later one in the process has them too.
             foreach (bool msaa in new[] { false, true })
             {
-                if (!WindowLoop.OpenWindow(options, msaa))
+                if (!OpenWindow(options, msaa))
                     return 1;
                 // Uncapped: the bench measures what a frame costs, not the display's pace.
                 Raylib.SetTargetFPS(0);
@@ -87,6 +89,23 @@ internal static class RenderBench
         finally
         {
             Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Opens the next window, trying again for a few seconds: a virtual display can still be
+    /// resetting from the last window's close (its only client leaving) and refuse the next one.
+    /// </summary>
+    private static bool OpenWindow(LaunchOptions options, bool msaa)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            if (WindowLoop.OpenWindow(options, msaa))
+                return true;
+            if (attempt == WindowAttempts)
+                return false;
+            Console.Error.WriteLine("bench: trying the window again in a second");
+            System.Threading.Thread.Sleep(1000);
         }
     }
 
