@@ -47,6 +47,7 @@ public static class ControlsHelp
             + KeyFor(settings, ControlAction.Pause) + ": pause   F1: help"
         : "WASD: walk   " + KeyFor(settings, ControlAction.Jump) + ": jump   " + KeyFor(settings, ControlAction.Fire) + ": fire   "
             + KeyFor(settings, ControlAction.Scope) + ": aim   " + KeyFor(settings, ControlAction.Reload) + ": reload   "
+            + KeyFor(settings, ControlAction.Crouch) + "/" + KeyFor(settings, ControlAction.Prone) + ": crouch/prone   "
             + KeyFor(settings, ControlAction.Binoculars) + ": binoculars   " + KeyFor(settings, ControlAction.Pause) + ": pause   F1: help";
 
     private static string Line(GameSettings settings, ControlAction action) => ControlActions.Label(action) + ": " + KeyFor(settings, action);

@@ -132,7 +132,7 @@ public static class HuntKit
     }
 
     /// <summary>Hold-over marks one milliradian apart, the wind arrow, and the readouts in the margin left of the ring.</summary>
-    private static void ScopeReadouts(GameEngine engine, SceneObject scope)
+    internal static void ScopeReadouts(GameEngine engine, SceneObject scope)
     {
         var marks = engine.CreateObject("Hold Marks", scope);
         marks.Add(new RectBox().Fill());

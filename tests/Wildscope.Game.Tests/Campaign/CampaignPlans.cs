@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Wildscope.Engine;
+using Wildscope.Game.Level;
+using Wildscope.Game.Progress;
 using Wildscope.Game.Scenes.LevelScenes;
 
 namespace Wildscope.Game.Tests.Campaign;
@@ -22,4 +25,22 @@ internal static class CampaignPlans
 
     public static (string Scene, LevelPlan Plan) Of(int number) =>
         All().TryGetValue(number, out var found) ? found : throw new InvalidOperationException("no plan for level " + number);
+
+    /// <summary>Level <paramref name="number"/> in play with the gun it asks for, past the tutorial.</summary>
+    public static (GameEngine Engine, GamePlayz Level) Playing(int number)
+    {
+        LevelManger.ins = null;
+        var engine = GameWorld.Start("LevelSelect", GameWorld.TempFolder());
+        engine.Tick();
+        var (_, plan) = Of(number);
+        engine.Preferences.SetInt("CurrentLevel", number);
+        engine.Preferences.SetInt("PlayerIndex", plan.GunFamily);
+        engine.Preferences.SetInt("P_Tex", plan.GunGrade);
+        engine.Scenes.Load("Loading");
+        engine.RunSeconds(5.4);
+        var level = GamePlayz.instance!;
+        level.infoOff();
+        engine.Tick();
+        return (engine, level);
+    }
 }

@@ -3,7 +3,6 @@ using System.Linq;
 using Wildscope.Engine;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.Level;
-using Wildscope.Game.Progress;
 using Wildscope.Game.Targets;
 using Wildscope.Kits.CreatureAi;
 using Xunit;
@@ -27,24 +26,6 @@ public class CampaignRulesTests
         GuardedZone,
     }
 
-    /// <summary>Level <paramref name="number"/> in play with the gun it asks for, past the tutorial.</summary>
-    private static (GameEngine Engine, GamePlayz Level) Playing(int number)
-    {
-        LevelManger.ins = null;
-        var engine = GameWorld.Start("LevelSelect", GameWorld.TempFolder());
-        engine.Tick();
-        var (_, plan) = CampaignPlans.Of(number);
-        engine.Preferences.SetInt("CurrentLevel", number);
-        engine.Preferences.SetInt("PlayerIndex", plan.GunFamily);
-        engine.Preferences.SetInt("P_Tex", plan.GunGrade);
-        engine.Scenes.Load("Loading");
-        engine.RunSeconds(5.4);
-        var level = GamePlayz.instance!;
-        level.infoOff();
-        engine.Tick();
-        return (engine, level);
-    }
-
     [Theory]
     [InlineData(6, Loss.Attack)]
     [InlineData(7, Loss.Attack)]
@@ -61,7 +42,7 @@ public class CampaignRulesTests
     [InlineData(23, Loss.None)]
     public void A_hunter_who_never_fires_loses_a_threatened_level_by_its_own_rule_and_keeps_a_quiet_one(int number, Loss expected)
     {
-        var (engine, level) = Playing(number);
+        var (engine, level) = CampaignPlans.Playing(number);
         bool attacked = false;
         for (int i = 0; i < 300 && !level.EndLevel; i++)
         {
@@ -85,7 +66,7 @@ public class CampaignRulesTests
     [Fact]
     public void Deer_come_out_one_every_eight_seconds_in_order_and_reindeer_three_at_random()
     {
-        var (engine, _) = Playing(13);
+        var (engine, _) = CampaignPlans.Playing(13);
         var deer = Quarry(engine);
         Assert.Equal(4, deer.Count);
         Assert.All(deer, d => Assert.False(d.IsActiveSelf));
@@ -94,7 +75,7 @@ public class CampaignRulesTests
         engine.RunSeconds(16);
         Assert.Equal(new[] { true, true, true, false }, deer.Select(d => d.IsActiveSelf));
 
-        (engine, _) = Playing(14);
+        (engine, _) = CampaignPlans.Playing(14);
         var herd = Quarry(engine);
         Assert.Equal(5, herd.Count);
         engine.RunSeconds(80);
@@ -106,7 +87,7 @@ public class CampaignRulesTests
     [InlineData(19)]
     public void The_hunter_who_walks_up_to_the_flag_takes_it_down(int number)
     {
-        var (engine, level) = Playing(number);
+        var (engine, level) = CampaignPlans.Playing(number);
         var marker = engine.FindByName("Arrival Marker")!;
         var hunter = level.NewPlayerParent!;
         Assert.True(hunter.IsActiveSelf);

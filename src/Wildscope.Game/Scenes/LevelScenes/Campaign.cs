@@ -36,9 +36,12 @@ public static class Campaign
             + " or a better one: buy it in the gun shop.";
     }
 
-    /// <summary>A plan with the requirement's two messages filled in from the gun catalogue.</summary>
+    /// <summary>A plan with the requirement's two messages filled in from the gun catalogue; its
+    /// <paramref name="wind"/> (metres per second) comes at the hunter from <paramref name="windFrom"/>
+    /// degrees right of the way he faces at the start (see <see cref="LevelWind.From"/>).</summary>
     internal static LevelPlan Plan(int number, int family, int grade, int kills, string instruction, System.Numerics.Vector2 start, float heading,
-        System.Action<LevelSite> place, float seconds = 0f, bool timeFails = false, colorsettings.SettingType? weather = null) => new()
+        System.Action<LevelSite> place, float seconds = 0f, bool timeFails = false, colorsettings.SettingType? weather = null,
+        float wind = 0f, float windFrom = 0f) => new()
     {
         Number = number,
         GunFamily = family,
@@ -52,6 +55,7 @@ public static class Campaign
         TimeLimitSeconds = seconds,
         TimeLimitFails = timeFails,
         Weather = weather,
+        Wind = LevelWind.From(heading, windFrom, wind),
         Place = place,
     };
 }

@@ -32,7 +32,7 @@ public static class ForestLevels
                 site.Quarry(Fauna.Stag, site.FromStart(50f, -6f), 100f, species: "Stag");
                 site.Quarry(Fauna.Stag, site.FromStart(56f, 4f), 80f, species: "Stag");
                 site.Protected(Fauna.Doe, "Doe Vell", site.FromStart(46f, 9f), 140f);
-            }, weather: colorsettings.SettingType.evening),
+            }, weather: colorsettings.SettingType.evening, wind: 2.5f, windFrom: 50f),
         Plan(7, GunCatalogue.SniperFamily, 2, 3,
             "A wolf pack is closing in on your stand. Shoot all three wolves within 90 seconds, before they reach you.",
             new Vector2(40f, 95f), 200f, site =>
@@ -40,7 +40,7 @@ public static class ForestLevels
                 site.Quarry(Fauna.Wolf, site.FromStart(45f, -8f), 20f, species: "Wolf").Stalking(3f);
                 site.Quarry(Fauna.Wolf, site.FromStart(50f, 0f), 10f, species: "Wolf").Stalking(3f);
                 site.Quarry(Fauna.Wolf, site.FromStart(46f, 9f), 0f, species: "Wolf").Stalking(3f);
-            }, seconds: 90f, timeFails: true),
+            }, seconds: 90f, timeFails: true, wind: 3.0f, windFrom: 180f),
         Plan(9, GunCatalogue.SniperFamily, 2, 2,
             "Rain over the stream. Two boars wallow in the mud: hunt both, and do not hit the ranger fishing on the bank.",
             new Vector2(-30f, -80f), 30f, site =>
@@ -48,7 +48,7 @@ public static class ForestLevels
                 site.Quarry(Fauna.Boar, site.FromStart(44f, -5f), 200f, species: "Boar");
                 site.Quarry(Fauna.Boar, site.FromStart(50f, 4f), 160f, species: "Boar");
                 site.Protected(Fauna.Human, "Ranger", site.FromStart(38f, 12f), 250f);
-            }, weather: colorsettings.SettingType.raining),
+            }, weather: colorsettings.SettingType.raining, wind: 3.5f, windFrom: -70f),
         Plan(13, GunCatalogue.SniperFamily, 3, 4,
             "Deer step out of the trees one at a time. Wait for each one and hunt four of them as they come into the clearing.",
             new Vector2(-120f, -20f), 60f, site =>
@@ -58,7 +58,7 @@ public static class ForestLevels
                 var c = site.Quarry(Fauna.Stag, site.FromStart(50f, 5f), 160f, species: "Stag");
                 var d = site.Quarry(Fauna.Doe, site.FromStart(46f, 12f), 220f, species: "Deer");
                 site.BringIn(8f, atRandom: false, a, b, c, d);
-            }, weather: colorsettings.SettingType.morning),
+            }, weather: colorsettings.SettingType.morning, wind: 4.5f, windFrom: -50f),
         Plan(15, GunCatalogue.SniperFamily, 3, 2,
             "Two wolves are stalking hikers on the trail below. Shoot both wolves before they reach the hikers.",
             new Vector2(120f, 40f), 250f, site =>
@@ -67,7 +67,7 @@ public static class ForestLevels
                 site.Quarry(Fauna.Wolf, site.FromStart(72f, 8f), 200f, species: "Wolf").Sighted(45f).Stalking(2.5f);
                 site.Protected(Fauna.Human, "Hiker", site.FromStart(35f, -3f), 90f);
                 site.Protected(Fauna.Human, "Hiker", site.FromStart(36f, 4f), 90f);
-            }, weather: colorsettings.SettingType.evening),
+            }, weather: colorsettings.SettingType.evening, wind: 5.0f, windFrom: -90f),
         Plan(17, GunCatalogue.ShotgunFamily, 1, 3,
             "Three wolves circle the woodcutter's camp, and they will come for you. Let them close, then stop all three with the shotgun.",
             new Vector2(-60f, 140f), 150f, site =>
@@ -77,7 +77,7 @@ public static class ForestLevels
                 site.Quarry(Fauna.Wolf, site.FromStart(27f, 8f), 330f, species: "Wolf").Stalking(4f);
                 site.Hut(site.FromStart(-7f, -6f), 20f);
                 site.Hut(site.FromStart(-6f, 7f), 340f);
-            }),
+            }, wind: 5.5f, windFrom: 180f),
         Plan(21, GunCatalogue.SniperFamily, 3, 3,
             "Wolves are heading for the village in the valley. Shoot all three before one of them gets inside the fence.",
             new Vector2(10f, -150f), 10f, site =>
@@ -90,7 +90,7 @@ public static class ForestLevels
                 site.GuardedZone("Village Fence", site.FromStart(50f, 16f), new Vector2(20f, 20f), 10f);
                 site.Hut(site.FromStart(46f, 22f), 10f);
                 site.Hut(site.FromStart(56f, 11f), 190f);
-            }, weather: colorsettings.SettingType.morning),
+            }, weather: colorsettings.SettingType.morning, wind: 6.5f, windFrom: 80f),
         Plan(24, GunCatalogue.SniperFamily, 4, 3,
             "The last hunt: great bears come down to the river one by one. Hunt three of them within four minutes.",
             new Vector2(150f, -130f), 320f, site =>
@@ -102,6 +102,6 @@ public static class ForestLevels
                 bears[3] = site.Quarry(Fauna.Bear, site.FromStart(64f, 16f), 140f, species: "Bear");
                 bears[4] = site.Quarry(Fauna.Bear, site.FromStart(58f, 26f), 140f, species: "Bear");
                 site.BringIn(6f, atRandom: true, bears);
-            }, seconds: 240f, timeFails: true, weather: colorsettings.SettingType.evening),
+            }, seconds: 240f, timeFails: true, weather: colorsettings.SettingType.evening, wind: 8.0f, windFrom: 90f),
     }) { DressCreature = TargetDressing.Dress };
 }

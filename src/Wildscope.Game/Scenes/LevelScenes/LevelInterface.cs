@@ -31,7 +31,9 @@ internal static class LevelInterface
         scope.Add(new Image { Picture = "scope_ring", RaycastTarget = false });
         var reticle = engine.CreateObject("Reticle", scope);
         reticle.Add(new RectBox().Fill());
-        reticle.Add(new Image { Picture = "reticle", Color = new Rgba(6, 8, 8), RaycastTarget = false });
+        // The plain cross: the hold-over marks are drawn over it at their true angle for the zoom.
+        reticle.Add(new Image { Picture = PictureNames.ReticlePlain, Color = new Rgba(6, 8, 8), RaycastTarget = false });
+        HuntKit.ScopeReadouts(engine, scope);
         scope.SetActive(false);
         level.ScopePanel = scope;
 
@@ -139,10 +141,10 @@ internal static class LevelInterface
 
     private static void Hint(GameEngine engine, SceneObject parent, ControlsHint kind)
     {
-        // Wide enough for long key names ("Right mouse", "Left Shift").
-        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(1120f, 30f), LevelLook.Strip);
+        // Wide enough for long key names ("Right mouse", "Left Shift") and the walker's stances.
+        var backing = SceneKit.Panel(engine, "Hint Backing", parent, new Vector2(0.5f, 0f), new Vector2(0f, 68f), new Vector2(1200f, 30f), LevelLook.Strip);
         backing.Get<Image>()!.RaycastTarget = false;
-        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1140f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
+        var hint = SceneKit.Label(engine, "Hint", parent, new Vector2(0.5f, 0f), new Vector2(0f, 69f), new Vector2(1220f, 28f), ControlsHelp.Hint(GameSettings.Of(engine), kind), 20f);
         hint.Color = new Rgba(250, 246, 230, 200);
         hint.Wrap = false;
         hint.Owner.Add(new BoundKeysHint { Kind = kind });

@@ -33,6 +33,10 @@ public sealed class LevelPlan
     /// the biome's own light.</summary>
     public Wildscope.Game.Targets.colorsettings.SettingType? Weather { get; init; }
 
+    /// <summary>The wind the level is played in, given to the scene's field conditions when play
+    /// begins: it drifts the rifle's shots and carries the hunter's scent. Calm by default.</summary>
+    public LevelWind Wind { get; init; }
+
     /// <summary>Places the level's creatures, humans, zones and props under its level root.</summary>
     public Action<LevelSite>? Place { get; init; }
 

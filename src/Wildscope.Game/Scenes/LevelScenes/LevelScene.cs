@@ -10,6 +10,7 @@ using Wildscope.Engine.Rendering;
 using Wildscope.Game.Level;
 using Wildscope.Game.Scenes.Environments;
 using Wildscope.Game.Services;
+using Wildscope.Kits.Common;
 using Wildscope.Kits.CreatureAi;
 using Wildscope.Kits.ShooterKit;
 using Wildscope.Kits.SniperKit;
@@ -38,6 +39,11 @@ public static class LevelScene
 
     /// <summary>Metres from the ground to the floor of a sniper level's stand.</summary>
     public const float StandHeight = 3.5f;
+
+    /// <summary>How much of the hunter a stand hides from the creatures' eyes (see
+    /// <see cref="PlayerHealth.Cover"/>): up there a deer sees him within 36 m and a wolf within
+    /// 27, closer than any level places its quarry, so he is found by his shots and his scent.</summary>
+    public const float StandCover = 0.7f;
 
     public static GamePlayz Build(GameEngine engine, Biome biome, LevelCatalogue catalogue)
     {
@@ -95,6 +101,8 @@ public static class LevelScene
             level.LevelsInfo[catalogue.Levels[i].Number - 1] = LevelRoot(engine, world, catalogue.Levels[i], catalogue, blood);
 
         Weather(engine);
+        // Calm until a level begins and gives it its wind; shots fall and drift by it from then on.
+        engine.CreateObject("Field Conditions").Add(new FieldConditions());
 
         var timerObject = engine.CreateObject("Mission Timer");
         var timer = timerObject.Add(new Timer { TimeLevels = TimedLevels(catalogue) });
@@ -137,9 +145,12 @@ public static class LevelScene
         // stand belongs to the world, so it is there while the instruction is read.
         root.Transform.Position = plan.GunFamily == 0 ? HuntingStand(engine, plan, ground) : ground;
         root.Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(0f, plan.StartHeadingDegrees, 0f));
-        plan.Place?.Invoke(new LevelSite(engine, root, world, plan, catalogue, blood));
+        var site = new LevelSite(engine, root, world, plan, catalogue, blood);
+        plan.Place?.Invoke(site);
+        site.GiveSenses();
         if (plan.Weather is { } preset)
             root.Add(new LevelWeather { Preset = preset });
+        root.Add(new LevelConditions { Wind = plan.Wind });
         root.SetActive(false);
         return new LevelInFo
         {
@@ -218,7 +229,7 @@ public static class LevelScene
         var muzzle = engine.CreateObject("Muzzle", eye);
         muzzle.Transform.LocalPosition = new Vector3(0.2f, -0.18f, 1.1f);
         muzzle.Add(ParticlePresets.MuzzleFlash()).Emitting = false;
-        rig.Add(new PlayerHealth());
+        rig.Add(new PlayerHealth { Cover = StandCover });
         rig.Add(new SniperRig { MuzzleFlash = muzzle, SurfaceImpact = dust });
         rig.SetActive(false);
         return rig;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Wildscope.Engine;
@@ -24,8 +25,12 @@ public sealed class LevelSite
     /// <summary>A name fragment that keeps a death from counting (a protected human or animal).</summary>
     public const string ProtectedMark = "NoScore";
 
+    /// <summary>A boar sees poorly: a hunter in the open is seen within this many metres.</summary>
+    public const float BoarSightRange = 30f;
+
     private readonly LevelCatalogue _catalogue;
     private readonly SceneObject _blood;
+    private readonly List<PlacedCreature> _placed = new();
 
     internal LevelSite(GameEngine engine, SceneObject root, BuiltEnvironment world, LevelPlan plan, LevelCatalogue catalogue, SceneObject blood)
     {
@@ -100,11 +105,54 @@ public sealed class LevelSite
             agent.AttackVolume = bite;
         }
         var placed = new PlacedCreature(obj, agent, model, protect, this);
+        _placed.Add(placed);
         if (_catalogue.DressCreature is { } dress)
             dress(placed);
         else
             obj.Add(new CreatureHitRelay());
         return placed;
+    }
+
+    /// <summary>
+    /// Once the level has placed everything: prey get sight, hearing and smell, and the quarry of
+    /// a level runs as one herd; predators get a wolf's senses where the hunter is their victim.
+    /// Where they stalk humans they keep the plain rules: with senses they would set on a human
+    /// before they could notice the hunter, and a level whose pack comes for the hunter (the
+    /// coyotes of the herder's level) would lose its herder instead.
+    /// </summary>
+    internal void GiveSenses()
+    {
+        bool humans = false;
+        foreach (var placed in _placed)
+            humans |= placed.Model == CreatureModel.Human;
+        foreach (var placed in _placed)
+        {
+            var agent = placed.Agent;
+            if (agent.Kind == CreatureKind.Prey)
+            {
+                agent.Tuning.Senses = PreySenses(placed.Model, agent.Tuning);
+                if (!placed.Protected)
+                    agent.Herd = Plan.Number;
+            }
+            else if (agent.Kind == CreatureKind.Predator && !humans)
+            {
+                agent.Tuning.Senses = CreatureSenseTuning.Wolf();
+            }
+        }
+    }
+
+    private static CreatureSenseTuning PreySenses(CreatureModel model, CreatureTuning tuning)
+    {
+        var senses = CreatureSenseTuning.Deer();
+        if (model == CreatureModel.Boar)
+            senses.SightRange = BoarSightRange;
+        // Prey whose plain hearing a level cut (at running water) hears shots no farther with senses.
+        if (tuning.HearingRange < senses.ShotAlarmRange)
+        {
+            senses.ShotAlarmRange = tuning.HearingRange;
+            senses.ShotHearingRange = tuning.HearingRange;
+        }
+        return senses;
     }
 
     private static CreatureShape ShapeOf(CreatureModel model) => model switch
