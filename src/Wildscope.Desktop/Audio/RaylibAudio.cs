@@ -11,11 +11,12 @@ using Wildscope.Engine.Settings;
 namespace Wildscope.Desktop.Audio;
 
 /// <summary>
-/// Makes the engine's sound model heard through raylib: the stock clips are synthesised at
-/// start-up, one-shots and audio sources are started, stopped and set to their volume once per
+/// Makes the engine's sound model heard through raylib: the stock clips are synthesised on worker
+/// threads from start-up on (and not at all without a device), one-shots and audio sources are started, stopped and set to their volume once per
 /// drawn frame, and the listener volume is the device's master volume. Without an audio device
 /// (a headless machine, a display server without sound) it logs one line and does nothing else,
-/// while the engine still learns every clip's length, so the game times its sounds the same.
+/// while the engine still learns every clip's length (from the recipes), so the game times its
+/// sounds the same.
 /// </summary>
 /// <remarks>
 /// Host loop: <see cref="Init"/> once after the engine exists, <see cref="Update"/> after the
@@ -36,6 +37,8 @@ public sealed unsafe class RaylibAudio
     private readonly Dictionary<AudioSource, SourceVoice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private HashSet<string>? _reportedMissing;
+    private PendingClip[]? _making;
+    private int _pendingCount;
     private EngineLog? _log;
     private float _masterVolume = -1f;
     private float _effectsVolume = 1f;
@@ -44,22 +47,29 @@ public sealed unsafe class RaylibAudio
     /// <summary>True when there is no device and nothing is heard.</summary>
     public bool IsSilent { get; private set; } = true;
 
-    /// <summary>Makes the clips, registers their lengths with the engine and opens the device.</summary>
+    /// <summary>
+    /// Registers the clips' lengths with the engine, opens the device and, only when there is
+    /// one, starts making the clips on worker threads: the first screen does not wait for them.
+    /// </summary>
     public void Init(GameEngine engine)
     {
         _log = engine.Log;
-        var made = MakeClips(engine);
+        RegisterClipLengths(engine);
 
         if (!OpenDevice())
         {
             engine.Log.Write(NoDeviceLine);
-            foreach (var (_, pcm) in made)
-                pcm.Dispose();
             return;
         }
         IsSilent = false;
-        foreach (var (name, pcm) in made)
-            _clips[name] = ClipVoices.Load(pcm);
+        var recipes = SoundBank.Recipes;
+        _making = new PendingClip[recipes.Count];
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            var make = recipes[i].Make;
+            _making[i] = new PendingClip(recipes[i].Name, Task.Run(() => new PcmBuffer(make(), Dsp.SampleRate)));
+        }
+        _pendingCount = _making.Length;
     }
 
     /// <summary>Plays what the model asks for since the last drawn frame.</summary>
@@ -71,6 +81,8 @@ public sealed unsafe class RaylibAudio
             audio.ClearPendingShots();
             return;
         }
+        if (_pendingCount > 0)
+            AdoptFinishedClips();
         if (audio.ListenerVolume != _masterVolume)
         {
             _masterVolume = audio.ListenerVolume;
@@ -116,6 +128,7 @@ public sealed unsafe class RaylibAudio
     /// <summary>Stops every sound, frees the clips and closes the device.</summary>
     public void Shutdown()
     {
+        DiscardPendingClips();
         foreach (var voice in _voices.Values)
             voice.Unload();
         _voices.Clear();
@@ -128,25 +141,59 @@ public sealed unsafe class RaylibAudio
     }
 
     /// <summary>
-    /// Registers every stock clip's length without opening a device: a headless run calls this
-    /// instead of <see cref="Init"/>, so sources time out exactly as they do in the window.
+    /// Registers every stock clip's length from its recipe, without making it or opening a
+    /// device: a headless run calls this instead of <see cref="Init"/>, so sources time out
+    /// exactly as they do in the window.
     /// </summary>
     public static void RegisterClipLengths(GameEngine engine)
     {
-        foreach (var (_, pcm) in MakeClips(engine))
-            pcm.Dispose();
+        foreach (var (name, seconds, _) in SoundBank.Recipes)
+            engine.Audio.RegisterClip(name, SoundBank.LengthOf(seconds));
     }
 
-    private static (string Name, PcmBuffer Pcm)[] MakeClips(GameEngine engine)
+    /// <summary>Gives the device every clip the workers have finished.</summary>
+    private void AdoptFinishedClips()
     {
-        // The recipes are independent and each seeds its own noise, so they are made side by
-        // side: start-up waits for the longest one rather than for all of them in turn.
-        var recipes = SoundBank.Recipes;
-        var made = new (string Name, PcmBuffer Pcm)[recipes.Count];
-        Parallel.For(0, recipes.Count, i => made[i] = (recipes[i].Name, new PcmBuffer(recipes[i].Make(), Dsp.SampleRate)));
-        foreach (var (name, pcm) in made)
-            engine.Audio.RegisterClip(name, pcm.Seconds);
-        return made;
+        var making = _making!;
+        for (int i = 0; i < making.Length; i++)
+        {
+            var pending = making[i];
+            if (pending.Task is null || !pending.Task.IsCompleted)
+                continue;
+            Adopt(i);
+        }
+    }
+
+    private ClipVoices Adopt(int index)
+    {
+        var pending = _making![index];
+        var clip = ClipVoices.Load(pending.Task!.Result);
+        _clips[pending.Name] = clip;
+        _making[index] = default;
+        _pendingCount--;
+        return clip;
+    }
+
+    private void DiscardPendingClips()
+    {
+        if (_making is null)
+            return;
+        foreach (var pending in _making)
+        {
+            if (pending.Task is null)
+                continue;
+            // A worker cannot be stopped midway; its samples are freed once it is done.
+            try
+            {
+                pending.Task.Result.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // The clip never existed, so there is nothing to free.
+            }
+        }
+        _making = null;
+        _pendingCount = 0;
     }
 
     private static bool OpenDevice()
@@ -213,11 +260,25 @@ public sealed unsafe class RaylibAudio
     {
         if (_clips.TryGetValue(name, out var clip))
             return clip;
+        if (_pendingCount > 0)
+        {
+            // Asked for before its worker is done (a sound in the first moments): wait for this
+            // one clip, rather than drop the sound.
+            var making = _making!;
+            for (int i = 0; i < making.Length; i++)
+            {
+                if (making[i].Task is not null && string.Equals(making[i].Name, name, StringComparison.Ordinal))
+                    return Adopt(i);
+            }
+        }
         _reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
         if (_reportedMissing.Add(name))
             _log?.Write($"audio: no clip '{name}'");
         return null;
     }
+
+    /// <summary>A clip a worker is still making: gone (no task) once the device has it.</summary>
+    private readonly record struct PendingClip(string Name, Task<PcmBuffer>? Task);
 
     /// <summary>One clip's sound, its copies for one-shots, and its samples for looping streams.</summary>
     private sealed class ClipVoices

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Threading.Tasks;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 
@@ -17,7 +19,9 @@ internal static class MinimapArt
         var rgb = new Vector3[size * size];
         Vector2 span = worldMax - worldMin;
         var grid = terrain?.Field;
-        for (int row = 0; row < size; row++)
+        // Rows stand alone, so they are painted side by side, compiled optimised from the start:
+        // this runs once per load, before the runtime would have recompiled it.
+        Parallel.For(0, size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row) =>
         {
             float z = worldMax.Y - (row + 0.5f) / size * span.Y;
             for (int col = 0; col < size; col++)
@@ -34,7 +38,7 @@ internal static class MinimapArt
                 }
                 rgb[row * size + col] = c;
             }
-        }
+        });
         foreach (var field in fields)
         {
             if (field.IsDestroyed)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -24,7 +25,9 @@ internal static class TerrainArt
         var rgb = new Vector3[size * size];
         float stepX = grid.SizeX / (size - 1);
         float stepZ = grid.SizeZ / (size - 1);
-        Parallel.For(0, size, row =>
+        // Compiled fully optimised at once: this runs a million times on the first load, long
+        // before the runtime would have recompiled it from its quick first version.
+        Parallel.For(0, size, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row) =>
         {
             float z = grid.Origin.Z + row * stepZ;
             for (int col = 0; col < size; col++)
@@ -38,6 +41,7 @@ internal static class TerrainArt
     }
 
     /// <summary>The ground's colour at one world point, before any prop shade.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 GroundColor(HeightField grid, TerrainSurface surface, float waterLevel, float x, float z)
     {
         float height = grid.SampleHeight(x, z);
@@ -50,6 +54,7 @@ internal static class TerrainArt
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Forest(float x, float z, float height, float slope, float waterLevel)
     {
         var lush = new Vector3(0.29f, 0.45f, 0.16f);
@@ -67,6 +72,7 @@ internal static class TerrainArt
         return c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Desert(float x, float z, float height, float slope)
     {
         var light = new Vector3(0.86f, 0.73f, 0.54f);
@@ -80,6 +86,7 @@ internal static class TerrainArt
         return c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Snowfield(float x, float z, float height, float slope, float waterLevel)
     {
         var snow = new Vector3(0.93f, 0.95f, 0.98f);
@@ -100,6 +107,7 @@ internal static class TerrainArt
 
     /// <summary>Darkens the ground under props, shifted away from the sun: soft contact shade
     /// without a shadow pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShadeUnderProps(Vector3[] rgb, int size, HeightField grid, IReadOnlyList<PropPlacement> props, Vector3 sunDirection)
     {
         float texelsPerMetre = (size - 1) / grid.SizeX;
@@ -155,7 +163,9 @@ internal static class TerrainArt
     {
         const int n = DetailSize;
         var bytes = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
+        // Every texel stands alone, so rows are painted side by side: start-up waits for a
+        // fraction of the picture instead of all of it.
+        Parallel.For(0, n, y =>
         {
             for (int x = 0; x < n; x++)
             {
@@ -172,7 +182,7 @@ internal static class TerrainArt
                 bytes[i + 2] = 128;
                 bytes[i + 3] = 255;
             }
-        }
+        });
         return bytes;
     }
 
@@ -204,7 +214,7 @@ internal static class TerrainArt
     public static byte[] PaintClouds(int size)
     {
         var bytes = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
+        Parallel.For(0, size, y =>
         {
             for (int x = 0; x < size; x++)
             {
@@ -214,7 +224,7 @@ internal static class TerrainArt
                 bytes[i + 2] = 0;
                 bytes[i + 3] = 255;
             }
-        }
+        });
         return bytes;
     }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -13,12 +14,21 @@ namespace Wildscope.Desktop.Rendering;
 /// surface's detail texture; all of it is built once, when the terrain is first seen. A terrain
 /// is drawn at its object's world position, where its collider puts the same field.
 /// </summary>
+/// <remarks>
+/// What a scene leaves behind is kept (one per biome, the last few): a later scene with the same
+/// ground, the same scenery on it and the same sun takes it back instead of painting and meshing
+/// it again, so going back to a level costs no terrain work.
+/// </remarks>
 internal sealed class TerrainDrawer : IDisposable
 {
     public const int ChunkCells = 64;
     private const int ColorMapSize = 1024;
 
+    /// <summary>Terrains kept after their scene went: one for each biome.</summary>
+    private const int KeepLimit = 3;
+
     private readonly List<BuiltTerrain> _built = new();
+    private readonly List<BuiltTerrain> _kept = new();
     private readonly Texture2D[] _details = new Texture2D[Enum.GetValues<TerrainSurface>().Length];
 
     public TerrainDrawer()
@@ -52,8 +62,8 @@ internal sealed class TerrainDrawer : IDisposable
             var built = _built[i];
             if (built.Terrain.IsDestroyed || !ReferenceEquals(built.Terrain.Field, built.Field) || !Pixels.IsListed(terrains, built.Terrain))
             {
-                built.Dispose();
                 _built.RemoveAt(i);
+                Keep(built);
             }
         }
         for (int i = 0; i < terrains.Count; i++)
@@ -61,8 +71,33 @@ internal sealed class TerrainDrawer : IDisposable
             var terrain = terrains[i];
             if (terrain.IsDestroyed || terrain.Field is null || IsBuilt(terrain))
                 continue;
-            _built.Add(Build(terrain, terrain.Field, props, sunDirection));
+            var recipe = TerrainRecipe.Of(terrain, terrain.Field, props, sunDirection);
+            _built.Add(TakeKept(recipe, terrain, terrain.Field) ?? Build(terrain, terrain.Field, recipe));
         }
+    }
+
+    private void Keep(BuiltTerrain built)
+    {
+        _kept.Add(built);
+        if (_kept.Count > KeepLimit)
+        {
+            _kept[0].Dispose();
+            _kept.RemoveAt(0);
+        }
+    }
+
+    private BuiltTerrain? TakeKept(TerrainRecipe recipe, TerrainRenderer terrain, HeightField field)
+    {
+        for (int i = 0; i < _kept.Count; i++)
+        {
+            if (_kept[i].Recipe.Matches(recipe))
+            {
+                var kept = _kept[i];
+                _kept.RemoveAt(i);
+                return kept.For(terrain, field);
+            }
+        }
+        return null;
     }
 
     public void Draw(LitShader shader, in ViewVolume view)
@@ -93,15 +128,9 @@ internal sealed class TerrainDrawer : IDisposable
         return false;
     }
 
-    private static BuiltTerrain Build(TerrainRenderer terrain, HeightField field, IReadOnlyList<PropField> scenery, Vector3 sunDirection)
+    private static BuiltTerrain Build(TerrainRenderer terrain, HeightField field, TerrainRecipe recipe)
     {
-        var props = new List<PropPlacement>();
-        foreach (var placed in scenery)
-        {
-            if (!placed.IsDestroyed)
-                props.AddRange(placed.Placements);
-        }
-        byte[] pixels = TerrainArt.PaintColorMap(field, terrain.Surface, terrain.WaterLevel, props, sunDirection, ColorMapSize);
+        byte[] pixels = TerrainArt.PaintColorMap(field, terrain.Surface, terrain.WaterLevel, recipe.Props, recipe.Sun, ColorMapSize);
         var colorMap = TextureUpload.FromRgba(pixels, ColorMapSize, ColorMapSize, true, TextureWrap.Clamp, TextureFilter.Bilinear);
         var chunks = new List<Chunk>();
         for (int z0 = 0; z0 < field.Depth - 1; z0 += ChunkCells)
@@ -109,7 +138,7 @@ internal sealed class TerrainDrawer : IDisposable
             for (int x0 = 0; x0 < field.Width - 1; x0 += ChunkCells)
                 chunks.Add(BuildChunk(field, x0, z0, Math.Min(ChunkCells, field.Width - 1 - x0), Math.Min(ChunkCells, field.Depth - 1 - z0)));
         }
-        return new BuiltTerrain(terrain, field, colorMap, pixels, chunks.ToArray());
+        return new BuiltTerrain(terrain, field, recipe, colorMap, pixels, chunks.ToArray());
     }
 
     private static Chunk BuildChunk(HeightField field, int x0, int z0, int cellsX, int cellsZ)
@@ -173,18 +202,66 @@ internal sealed class TerrainDrawer : IDisposable
         foreach (var built in _built)
             built.Dispose();
         _built.Clear();
+        foreach (var kept in _kept)
+            kept.Dispose();
+        _kept.Clear();
         foreach (var detail in _details)
             Raylib.UnloadTexture(detail);
     }
 
     private readonly record struct Chunk(Mesh Mesh, Vector3 Centre, float Radius);
 
+    /// <summary>Everything a built terrain was made from, copied, so a later scene's can be compared with it.</summary>
+    internal sealed class TerrainRecipe
+    {
+        private readonly float[] _heights;
+
+        internal TerrainRecipe(HeightField field, TerrainSurface surface, float waterLevel, PropPlacement[] props, Vector3 sun)
+        {
+            _heights = field.Heights.ToArray();
+            Width = field.Width;
+            CellSize = field.CellSize;
+            Origin = field.Origin;
+            Surface = surface;
+            WaterLevel = waterLevel;
+            Props = props;
+            Sun = sun;
+        }
+
+        public int Width { get; }
+        public float CellSize { get; }
+        public Vector3 Origin { get; }
+        public TerrainSurface Surface { get; }
+        public float WaterLevel { get; }
+        public PropPlacement[] Props { get; }
+        public Vector3 Sun { get; }
+
+        public static TerrainRecipe Of(TerrainRenderer terrain, HeightField field, IReadOnlyList<PropField> scenery, Vector3 sun)
+        {
+            var props = new List<PropPlacement>();
+            foreach (var placed in scenery)
+            {
+                if (!placed.IsDestroyed)
+                    props.AddRange(placed.Placements);
+            }
+            return new TerrainRecipe(field, terrain.Surface, terrain.WaterLevel, props.ToArray(), sun);
+        }
+
+        /// <summary>Same ground, same scenery and the same light: the same picture and meshes, bit for bit.</summary>
+        public bool Matches(TerrainRecipe other) =>
+            Width == other.Width && CellSize == other.CellSize && Origin == other.Origin && Surface == other.Surface
+            && WaterLevel == other.WaterLevel && Sun == other.Sun
+            && MemoryMarshal.AsBytes(_heights.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(other._heights.AsSpan()))
+            && MemoryMarshal.AsBytes(Props.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(other.Props.AsSpan()));
+    }
+
     private sealed class BuiltTerrain : IDisposable
     {
-        public BuiltTerrain(TerrainRenderer terrain, HeightField field, Texture2D colorMap, byte[] colorPixels, Chunk[] chunks)
+        public BuiltTerrain(TerrainRenderer terrain, HeightField field, TerrainRecipe recipe, Texture2D colorMap, byte[] colorPixels, Chunk[] chunks)
         {
             Terrain = terrain;
             Field = field;
+            Recipe = recipe;
             ColorMap = colorMap;
             ColorPixels = colorPixels;
             Chunks = chunks;
@@ -192,9 +269,13 @@ internal sealed class TerrainDrawer : IDisposable
 
         public TerrainRenderer Terrain { get; }
         public HeightField Field { get; }
+        public TerrainRecipe Recipe { get; }
         public Texture2D ColorMap { get; }
         public byte[] ColorPixels { get; }
         public Chunk[] Chunks { get; }
+
+        /// <summary>The same textures and meshes, now drawn for another scene's terrain.</summary>
+        public BuiltTerrain For(TerrainRenderer terrain, HeightField field) => new(terrain, field, Recipe, ColorMap, ColorPixels, Chunks);
 
         public void Dispose()
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Wildscope.Engine.Rendering;
 
@@ -7,6 +8,11 @@ namespace Wildscope.Engine.Rendering;
 /// the same world on every machine and every run, whatever the game's random seed, so a level's
 /// start points and its scenery always agree.
 /// </summary>
+/// <remarks>
+/// The sampling functions are compiled fully optimised from their first call: pictures are painted
+/// at start-up and on loads, a million samples at a time, long before the runtime would have
+/// recompiled them from its quick first version, which runs them about three times slower.
+/// </remarks>
 public static class ProceduralNoise
 {
     /// <summary>A well-mixed 32-bit hash of a lattice point and a seed.</summary>
@@ -31,6 +37,7 @@ public static class ProceduralNoise
     public static float Hash01(int x, int y, int seed) => (Hash(x, y, seed) >> 8) * (1f / 16777216f);
 
     /// <summary>Smooth value noise in [0, 1], one feature per unit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed)
     {
         int x0 = (int)MathF.Floor(x);
@@ -39,6 +46,7 @@ public static class ProceduralNoise
     }
 
     /// <summary>Value noise that repeats every <paramref name="period"/> units, for tiling textures.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float TilingValue(float x, float y, int period, int seed)
     {
         int x0 = (int)MathF.Floor(x);
@@ -49,6 +57,7 @@ public static class ProceduralNoise
     }
 
     /// <summary>Fractal sum of <paramref name="octaves"/> layers of value noise, in [0, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int octaves, int seed)
     {
         float sum = 0f, amplitude = 1f, total = 0f;
@@ -64,6 +73,7 @@ public static class ProceduralNoise
     }
 
     /// <summary>Tiling fractal noise: layer i repeats every <paramref name="period"/> × 2^i units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float TilingFractal(float x, float y, int period, int octaves, int seed)
     {
         float sum = 0f, amplitude = 1f, total = 0f;
