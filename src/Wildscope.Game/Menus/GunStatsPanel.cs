@@ -29,15 +29,15 @@ public sealed class GunStatsPanel : ScriptComponent
             return;
         _shownFamily = Shop.PlayerType;
         _shownGrade = Shop.PlayerIndex;
-        var spec = SpecOnShow(Shop);
-        MenuParts.SetText(ModelName, spec?.DisplayName ?? string.Empty);
-        MenuParts.SetText(GradeText, spec is null ? string.Empty : "Grade " + MenuParts.Digits(spec.Grade + 1));
-        SetBar(DamageBar, spec?.Damage ?? 0, MaxDamage);
-        SetBar(RangeBar, spec?.Range ?? 0, MaxRange);
-        SetBar(MagazineBar, spec?.Magazine ?? 0, MaxMagazine);
+        var figures = FiguresOnShow(Shop);
+        MenuParts.SetText(ModelName, figures?.DisplayName ?? string.Empty);
+        MenuParts.SetText(GradeText, figures is null ? string.Empty : "Grade " + MenuParts.Digits(figures.Grade + 1));
+        SetBar(DamageBar, figures?.Damage ?? 0, MaxDamage);
+        SetBar(RangeBar, figures?.Range ?? 0, MaxRange);
+        SetBar(MagazineBar, figures?.Magazine ?? 0, MaxMagazine);
     }
 
-    private static GunSpec? SpecOnShow(InAppPurchase shop)
+    private static GunFigures? FiguresOnShow(InAppPurchase shop)
     {
         if (shop.PlayerType < 0 || shop.PlayerType >= shop.PlayerData.Length)
             return null;
@@ -45,7 +45,7 @@ public sealed class GunStatsPanel : ScriptComponent
         if (shop.PlayerIndex < 0 || shop.PlayerIndex >= guns.Length)
             return null;
         var gun = guns[shop.PlayerIndex];
-        return gun.IsPresent() ? gun.Get<GunSpec>() : null;
+        return gun.IsPresent() ? gun.Get<GunFigures>() : null;
     }
 
     private static void SetBar(Image? bar, int value, int largest)

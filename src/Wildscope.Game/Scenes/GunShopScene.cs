@@ -78,7 +78,7 @@ public static class GunShopScene
                 // Side on to the camera, muzzle to the right.
                 obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -System.MathF.PI / 2f);
                 obj.Add(new MeshRenderer { Shape = MeshShape.Built, MeshName = WeaponMeshNames.For(f, g) });
-                obj.Add(new GunSpec { DisplayName = gun.DisplayName, Grade = g, Damage = gun.Damage, Range = gun.Range, Magazine = gun.Magazine });
+                obj.Add(new GunFigures { DisplayName = gun.DisplayName, Grade = g, Damage = gun.Damage, Range = gun.Range, Magazine = gun.Magazine });
                 obj.SetActive(false);
                 shopFamily.Guns[g] = obj;
                 shopFamily.Prices[g] = gun.Price;
